@@ -1,0 +1,12 @@
+namespace Qorvane.Engine.Rendering;
+
+/// <summary>An axis-aligned rectangle: top-left corner, width and height (y grows downwards).</summary>
+public readonly record struct RectF(float X, float Y, float Width, float Height)
+{
+    public float Right => X + Width;
+    public float Bottom => Y + Height;
+    public float CenterX => X + Width * 0.5f;
+    public float CenterY => Y + Height * 0.5f;
+
+    public bool Contains(float px, float py) => px >= X && px < X + Width && py >= Y && py < Y + Height;
+}

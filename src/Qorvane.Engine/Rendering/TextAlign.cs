@@ -1,0 +1,9 @@
+namespace Qorvane.Engine.Rendering;
+
+/// <summary>Where a text sits in its rectangle.</summary>
+public enum TextAlign
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
