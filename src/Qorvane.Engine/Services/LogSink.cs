@@ -1,0 +1,114 @@
+using System.Text;
+
+namespace Qorvane.Engine.Services;
+
+/// <summary>Where log lines go: the console, a log file in the data folder, and a short memory for tests.</summary>
+internal sealed class LogSink
+{
+    private const int MemoryLines = 2000;
+    private readonly object _gate = new();
+    private readonly string _path;
+    private readonly bool _console;
+    private readonly Queue<string> _recent = new();
+    private StreamWriter? _writer;
+    private bool _fileFailed;
+
+    public LogSink(string path, bool console)
+    {
+        _path = path;
+        _console = console;
+    }
+
+    public string Tag { get; set; } = "Qorvane";
+
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Debug;
+
+    public string FilePath => _path;
+
+    public void Write(LogLevel level, string message)
+    {
+        if (level < MinimumLevel)
+        {
+            return;
+        }
+
+        string line = $"{DateTime.Now:HH:mm:ss.fff} [{Tag}] {LevelName(level)} {message}";
+        lock (_gate)
+        {
+            _recent.Enqueue(line);
+            while (_recent.Count > MemoryLines)
+            {
+                _recent.Dequeue();
+            }
+
+            if (_console)
+            {
+                (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine(line);
+            }
+
+            WriteFile(line);
+        }
+    }
+
+    public string[] Recent()
+    {
+        lock (_gate)
+        {
+            return _recent.ToArray();
+        }
+    }
+
+    public void ClearRecent()
+    {
+        lock (_gate)
+        {
+            _recent.Clear();
+        }
+    }
+
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            _writer?.Flush();
+        }
+    }
+
+    private void WriteFile(string line)
+    {
+        if (_fileFailed)
+        {
+            return;
+        }
+
+        try
+        {
+            if (_writer is null)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+                _writer = new StreamWriter(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false))
+                {
+                    AutoFlush = true,
+                };
+            }
+
+            _writer.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            _fileFailed = true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            _fileFailed = true;
+        }
+    }
+
+    private static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Debug => "D",
+        LogLevel.Info => "I",
+        LogLevel.Warning => "W",
+        _ => "E",
+    };
+}

@@ -1,0 +1,12 @@
+using Qorvane.Engine.Scenes;
+
+namespace Orvik;
+
+/// <summary>The list of the game's scenes and the scene-data function that builds each one.</summary>
+public static class GameScenes
+{
+    public static void RegisterAll()
+    {
+        SceneManager.Register("StartScene", StartSceneData.Build);
+    }
+}
