@@ -203,7 +203,7 @@ public sealed class Engine
     {
         TimeState t = TimeState;
         double now = Options.Clock.Seconds;
-        float raw = double.IsNaN(t.LastClock) ? 0f : (float)(now - t.LastClock);
+        float raw = (float)(now - t.LastClock);
         t.LastClock = now;
         if (raw < 0f)
         {
@@ -328,7 +328,12 @@ public sealed class Engine
     internal void OnHierarchyActiveChanged(GameObject obj, bool active)
     {
         _walkBuffer.Clear();
-        CollectActiveSubtree(obj, _walkBuffer);
+        _walkBuffer.Add(obj);
+        foreach (GameObject child in obj.ChildList)
+        {
+            CollectActiveSubtree(child, _walkBuffer);
+        }
+
         GameObject[] objects = _walkBuffer.ToArray();
         _walkBuffer.Clear();
         foreach (GameObject o in objects)

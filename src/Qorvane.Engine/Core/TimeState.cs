@@ -18,5 +18,5 @@ internal sealed class TimeState
     public float FixedDeltaTime = DefaultFixedDeltaTime;
     public float TimeScale = 1f;
     public bool InFixedStep;
-    public double LastClock = double.NaN;
+    public double LastClock;
 }

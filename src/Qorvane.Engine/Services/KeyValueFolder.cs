@@ -14,7 +14,7 @@ namespace Qorvane.Engine.Services;
 public sealed class KeyValueFolder
 {
     private const int MaxNameLength = 180;
-    private readonly JsonSerializerOptions _json;
+    private JsonSerializerOptions _json;
 
     public KeyValueFolder(string folder)
     {
@@ -27,10 +27,15 @@ public sealed class KeyValueFolder
     /// <summary>Adds a converter for a type the store must save (the game's number type, say).</summary>
     public void AddConverter(JsonConverter converter)
     {
-        if (!_json.Converters.Any(c => c.GetType() == converter.GetType()))
+        if (_json.Converters.Any(c => c.GetType() == converter.GetType()))
         {
-            _json.Converters.Add(converter);
+            return;
         }
+
+        // Options freeze once used, so a new converter means new options.
+        var options = new JsonSerializerOptions(_json);
+        options.Converters.Add(converter);
+        _json = options;
     }
 
     public string PathOf(string key) => Path.Combine(Folder, FileNameOf(key));
@@ -54,7 +59,7 @@ public sealed class KeyValueFolder
 
         if (sb.Length == 0)
         {
-            sb.Append("%00");
+            sb.Append('%');
         }
 
         if (sb.Length > MaxNameLength)
