@@ -1,0 +1,73 @@
+using System.Collections;
+using Qorvane.Engine.Hosting;
+using Qorvane.Engine.Routines;
+using Qorvane.Engine.UI;
+
+namespace Qorvane.Engine.Tests;
+
+public sealed class AllocationTests : IDisposable
+{
+    private static readonly string[] Values = Enumerable.Range(0, 60).Select(i => "值" + i).ToArray();
+    private readonly HeadlessHost _host = new() { RenderEachFrame = true };
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_steady_frame_allocates_nothing()
+    {
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var texts = new List<Text>();
+        for (int i = 0; i < 200; i++)
+        {
+            var go = new GameObject("o" + i, canvas);
+            go.Transform.SetRect(i % 10 * 100, i / 10 * 90, 100, 80);
+            go.AddComponent<Image>();
+            Text t = go.AddComponent<Text>();
+            t.Content = "x";
+            texts.Add(t);
+        }
+
+        var ticker = canvas.AddComponent<Ticker>();
+        ticker.Texts = texts.Take(50).ToArray();
+        var world = new GameObject("sprite");
+        world.AddComponent<Rendering.SpriteRenderer>();
+        _host.StepFrames(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.StepFrames(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>Changes texts every frame and keeps a routine waiting.</summary>
+    public sealed class Ticker : Component
+    {
+        private int _n;
+
+        public Text[] Texts { get; set; } = Array.Empty<Text>();
+
+        protected internal override void Start() => StartCoroutine(Wait());
+
+        protected internal override void Update()
+        {
+            _n++;
+            for (int i = 0; i < Texts.Length; i++)
+            {
+                Texts[i].Content = Values[(_n + i) % Values.Length];
+            }
+        }
+
+        private IEnumerator Wait()
+        {
+            var w = new WaitForSeconds(0.05f);
+            var r = new WaitForSecondsRealtime(0.03f);
+            while (true)
+            {
+                yield return w;
+                yield return null;
+                yield return r;
+            }
+        }
+    }
+}
