@@ -13,9 +13,9 @@ public sealed class TextTicker : Component
 
     public Text[] Texts { get; set; } = Array.Empty<Text>();
 
-    protected internal override void Start() => StartCoroutine(Pulse());
+    protected override void Start() => StartCoroutine(Pulse());
 
-    protected internal override void Update()
+    protected override void Update()
     {
         _tick++;
         for (int i = 0; i < Texts.Length; i++)
