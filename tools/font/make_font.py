@@ -1,6 +1,8 @@
 #!/usr/bin/python3
 # Builds the game's UI font: the Simplified Chinese face of Noto Sans CJK (Regular), subset to what a
-# Chinese game shows (ASCII, Latin-1, CJK punctuation, full-width forms, the GB2312 set, a few symbols).
+# Chinese game shows (ASCII, Latin-1, CJK punctuation, full-width forms, the GB2312 set, a few symbols)
+# plus every other character the game's code and data use (src/Qorvane/**/*.cs and *.json), so rerun it
+# when texts bring in a character outside GB2312.
 #
 # Needs Debian's fonts-noto-cjk and python3-fonttools. Run from the repository root:
 #   /usr/bin/python3 tools/font/make_font.py
@@ -19,6 +21,7 @@ from fontTools.ttLib import TTCollection
 SOURCE = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc"
 FACE_NAME = "Noto Sans CJK SC"
 LICENCE = "/usr/share/doc/fonts-noto-cjk/copyright"
+GAME_DIR = "src/Qorvane"
 OUT_DIR = "src/Qorvane/assets/fonts"
 OUT_FONT = os.path.join(OUT_DIR, "NotoSansSC-Subset.otf")
 OUT_LICENCE = os.path.join(OUT_DIR, "NotoSansCJK-LICENSE.txt")
@@ -39,6 +42,18 @@ def gb2312_chars():
     return chars
 
 
+def game_file_chars():
+    """Non-ASCII characters of the game's code and data files."""
+    chars = set()
+    for folder, dirs, files in os.walk(GAME_DIR):
+        dirs[:] = [d for d in dirs if d not in ("bin", "obj")]
+        for name in files:
+            if name.endswith((".cs", ".json")):
+                with open(os.path.join(folder, name), encoding="utf-8", errors="ignore") as f:
+                    chars |= {c for c in f.read() if ord(c) > 0x7F}
+    return chars
+
+
 def wanted_codepoints():
     cps = set(range(0x20, 0x7F))          # ASCII
     cps |= set(range(0xA0, 0x100))        # Latin-1
@@ -47,6 +62,7 @@ def wanted_codepoints():
     cps |= set(range(0xFF00, 0xFFF0))     # half-width and full-width forms
     cps |= {ord(c) for c in gb2312_chars()}
     cps |= {ord(c) for c in EXTRA}
+    cps |= {ord(c) for c in game_file_chars()}
     return cps
 
 
@@ -68,6 +84,7 @@ def main():
     present = sorted(cp for cp in wanted_codepoints() if cp in cmap)
     subsetter.populate(unicodes=present)
     subsetter.subset(face)
+    face.recalcTimestamp = False  # the same input gives the same file
     face.save(OUT_FONT)
     shutil.copyfile(LICENCE, OUT_LICENCE)
     print("%s: %d characters, %d bytes" % (OUT_FONT, len(present), os.path.getsize(OUT_FONT)))
