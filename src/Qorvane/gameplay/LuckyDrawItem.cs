@@ -1,0 +1,8 @@
+using Qorvane.Engine;
+
+namespace Orvik;
+
+/// <summary>One prize card of the lucky draw.</summary>
+public class LuckyDrawItem : Component
+{
+}
