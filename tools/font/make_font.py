@@ -29,6 +29,11 @@ OUT_LICENCE = os.path.join(OUT_DIR, "NotoSansCJK-LICENSE.txt")
 # Symbols the game's texts use beyond the ranges below.
 EXTRA = "·⊙ˍ‖×÷±→←↑↓↔★☆●○◆◇■□▲△▼▽♥♡♪…—–‘’“”•※√∞≤≥≠℃°％‰€¥￥©®™"
 
+# Characters the face lacks, drawn with the glyph of a look-alike it has.
+ALIASES = {
+    0x02CD: 0x005F,  # ˍ modifier letter low macron -> low line
+}
+
 
 def gb2312_chars():
     """Every character of GB2312 (symbols, kana, Greek, Cyrillic, and the 6763 hanzi)."""
@@ -71,6 +76,12 @@ def main():
         sys.exit("run from the repository root (missing %s)" % OUT_DIR)
     collection = TTCollection(SOURCE)
     face = next(f for f in collection.fonts if f["name"].getDebugName(4) == FACE_NAME)
+
+    for table in face["cmap"].tables:
+        if table.isUnicode():
+            for missing, like in ALIASES.items():
+                if missing not in table.cmap and like in table.cmap:
+                    table.cmap[missing] = table.cmap[like]
 
     options = subset.Options()
     options.layout_features = []  # raylib does no shaping
