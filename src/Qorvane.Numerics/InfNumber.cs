@@ -136,6 +136,9 @@ public readonly partial struct InfNumber : IEquatable<InfNumber>, IComparable<In
 
     private long Lead => (long)Exponent + P - 1;
 
+    /// <summary>The significand as an integer of exactly <see cref="Precision"/> digits (0 for a zero).</summary>
+    internal BigInteger Significand => BigSig;
+
     private BigInteger BigSig => _big is not null ? _big.Value : new BigInteger(_sig);
 
     public static implicit operator InfNumber(int v) => new(v);
