@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Qorvane.Engine.Raylib;
+
+namespace Qorvane.Engine.Raylib.Tests;
+
+/// <summary>Runs the real desktop program in a private X server and looks at what it drew.</summary>
+public sealed partial class DesktopSmokeTests : IDisposable
+{
+    private readonly string _work = Path.Combine(Path.GetTempPath(), "qorvane-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public DesktopSmokeTests() => Directory.CreateDirectory(_work);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_work, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [Fact]
+    public void Desktop_window_draws_the_start_screen_with_chinese_text()
+    {
+        if (XvfbDisplay.FindXvfb() is null)
+        {
+            Assert.Fail("Xvfb is not installed: the window smoke test needs it (Debian: apt-get install xvfb xauth).");
+        }
+
+        using XvfbDisplay display = XvfbDisplay.Start();
+        string shot = Path.Combine(_work, "shot.png");
+        (int exit, string output) = RunDesktop(display, "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(_work, "data"));
+        Assert.True(exit == 0, $"the desktop program exited with {exit}:\n{output}");
+        Assert.True(File.Exists(shot), $"no screenshot was saved:\n{output}");
+
+        PngImage image = PngImage.Read(shot);
+        Assert.Equal((HostOptions.DefaultWidth, HostOptions.DefaultHeight), (image.Width, image.Height));
+        int colours = image.Pixels.Distinct().Count();
+        Assert.True(colours >= 16, $"the screenshot looks blank: {colours} distinct colours");
+
+        Match report = TextReport().Match(output);
+        Assert.True(report.Success, $"no text report in the output:\n{output}");
+        int cjk = int.Parse(report.Groups["cjk"].Value, CultureInfo.InvariantCulture);
+        int absent = int.Parse(report.Groups["absent"].Value, CultureInfo.InvariantCulture);
+        Assert.True(cjk > 0, $"no Chinese glyph was drawn: {report.Value}");
+        Assert.True(absent == 0, $"some characters had no glyph and showed as boxes: {report.Value}");
+    }
+
+    [GeneratedRegex(@"text-report: .*\bcjk=(?<cjk>\d+) absent=(?<absent>\d+)")]
+    private static partial Regex TextReport();
+
+    private static (int Exit, string Output) RunDesktop(XvfbDisplay display, params string[] args)
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "Qorvane.Desktop.dll");
+        Assert.True(File.Exists(dll), $"missing {dll}");
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        info.ArgumentList.Add(dll);
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        info.Environment["DISPLAY"] = display.Name;
+        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        info.Environment.Remove(EngineOptions.DataDirEnvironmentVariable);
+
+        using Process process = Process.Start(info)!;
+        var output = new System.Text.StringBuilder();
+        process.OutputDataReceived += (_, e) => { lock (output) { output.AppendLine(e.Data); } };
+        process.ErrorDataReceived += (_, e) => { lock (output) { output.AppendLine(e.Data); } };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(45)))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            Assert.Fail($"the desktop program did not finish in 45 s:\n{output}");
+        }
+
+        process.WaitForExit();
+        lock (output)
+        {
+            return (process.ExitCode, output.ToString());
+        }
+    }
+}
