@@ -8,11 +8,15 @@ public static class GameBoot
 {
     public const string FirstScene = "StartScene";
 
-    public static void Install(Engine engine)
+    /// <summary>Installs the game; <paramref name="firstListedScene"/> is the scene the build would open first.</summary>
+    public static void Install(Engine engine, string firstListedScene = FirstScene)
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.MakeCurrent();
+        Log.Tag = BuildSettings.Current.LogTag;
+        KeyValueStore.AddConverter(new InfNumberJsonConverter());
         GameScenes.RegisterAll();
-        SceneManager.LoadScene(FirstScene);
+        SceneManager.LoadScene(firstListedScene);
+        InitializeOnLoad.Initialize(firstListedScene);
     }
 }

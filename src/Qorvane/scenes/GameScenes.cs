@@ -8,5 +8,6 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Register("StartScene", StartSceneData.Build);
+        SceneManager.Register("MainScene", MainSceneData.Build);
     }
 }

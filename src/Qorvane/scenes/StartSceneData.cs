@@ -1,37 +1,61 @@
 using Qorvane.Engine;
-using Qorvane.Engine.Rendering;
 using Qorvane.Engine.Scenes;
 using Qorvane.Engine.UI;
 
 namespace Orvik;
 
-/// <summary>The start scene: the title and the login button (placeholder until the hub is in).</summary>
+/// <summary>
+/// The start scene: the login screen with its gate, and the services that live for the whole run — the hub
+/// with the game systems and the advertising bonus, and the overlay.
+/// </summary>
 public static class StartSceneData
 {
+    public const string Name = "StartScene";
+    public const string PlaySceneName = "MainScene";
+
     public static void Build(Scene scene)
     {
         var camera = new GameObject("Main Camera");
-        camera.AddComponent<Camera>();
+        camera.AddComponent<Camera>().BackgroundColor = SceneUi.Background;
 
-        var canvasObj = new GameObject("Canvas");
-        canvasObj.AddComponent<Canvas>();
+        GameObject canvas = SceneUi.Canvas("Canvas", 0);
+        SceneUi.Label("Title", canvas, 0, 480, 1080, 160, "Qorvane", 120, SceneUi.Accent);
+        SceneUi.Label("Subtitle", canvas, 0, 650, 1080, 80, "放置勇者 · 无尽层数", 48, SceneUi.TextDim);
+        Button loginBtn = SceneUi.Button("LoginBtn", canvas, 290, 1300, 500, 150, "登录游戏", SceneUi.ButtonBlue, 56);
+        Text tip = SceneUi.Label("TipText", canvas, 0, 1300, 1080, 150, "登录成功，正在进入游戏…", 44, SceneUi.TextDim);
+        tip.Enabled = false;
+        SceneUi.Label("Notice", canvas, 0, 1780, 1080, 60, "抵制不良游戏，拒绝盗版游戏。适度游戏益脑，沉迷游戏伤身。", 30, SceneUi.TextDim);
 
-        var title = new GameObject("Title", canvasObj);
-        title.Transform.SetRect(0, 500, 1080, 200);
-        Text titleText = title.AddComponent<Text>();
-        titleText.Content = "Qorvane 放置勇者";
-        titleText.FontSize = 96;
-        titleText.Color = Color.Rgb(255, 220, 120);
+        GameManager hub = BuildHub();
+        OverlayLayout.Build();
 
-        var button = new GameObject("LoginBtn", canvasObj);
-        button.Transform.SetRect(290, 1300, 500, 140);
-        Image img = button.AddComponent<Image>();
-        img.Color = Color.Rgb(70, 130, 220);
-        button.AddComponent<Button>();
-        var label = new GameObject("Text", button);
-        label.Transform.SetRect(0, 0, 500, 140);
-        Text labelText = label.AddComponent<Text>();
-        labelText.Content = "登录游戏";
-        labelText.FontSize = 56;
+        var gate = new GameObject("TapLog");
+        LoadScene loader = gate.AddComponent<LoadScene>();
+        loader.sceneName = PlaySceneName;
+        TapLog tapLog = gate.AddComponent<TapLog>();
+        tapLog.tapLogBtn = loginBtn;
+        tapLog.tipText = tip;
+        tapLog.loadScene = loader;
+        hub.loadScene = loader;
+        hub.tapLog = tapLog;
+    }
+
+    /// <summary>The hub object with the systems and the services that survive scene loads with it.</summary>
+    private static GameManager BuildHub()
+    {
+        GameAssets assets = GameAssets.Current;
+        var root = new GameObject("GameManager");
+        GameManager hub = root.AddComponent<GameManager>();
+        hub.playerProperty = assets.playerProperty;
+        hub.materialMainSystem = assets.materialMainSystem;
+        hub.skillMainSystem = assets.skillMainSystem;
+        hub.propertyEssence1 = assets.propertyEssence1;
+        hub.bossSystemCache = assets.bossSystemCache;
+        hub.material2TaskSystem = assets.material2TaskSystem;
+        hub.luckyDrawAchievement = assets.luckyDrawAchievement;
+
+        var ad = new GameObject("AdEffectManager", root);
+        hub.adEffectManager = ad.AddComponent<AdEffectManager>();
+        return hub;
     }
 }

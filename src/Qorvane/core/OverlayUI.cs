@@ -1,0 +1,173 @@
+using System.Collections;
+using Qorvane.Engine;
+using Qorvane.Engine.Routines;
+using Qorvane.Engine.Input;
+using Qorvane.Engine.Rendering;
+using Qorvane.Engine.UI;
+
+namespace Orvik;
+
+/// <summary>
+/// The overlay every scene draws under: the toast, the modal message, the loading screen and the quit dialog,
+/// and the quit flow. One per process; its layers are set by its layout and start hidden.
+/// </summary>
+public sealed class OverlayUI : PersistentSingleton<OverlayUI>
+{
+    public const string DefaultPopupText = "你好这是个文本提示";
+    public const string QuittingText = "正在退出，请稍等";
+
+    private const float FadeInSeconds = 0.09f;
+    private const float FadeOutSeconds = 0.06f;
+
+    public GameObject? quitCanvas;
+    public Button? confirmQuitBtn;
+    public Button? cancelQuitBtn;
+    public float showTime = 3f;
+    public GameObject? popupCanvas;
+    public Image? popupPanel;
+    public Text? popupText;
+    public GameObject? popup2Canvas;
+    public Text? popup2Text;
+    public Button? popup2CloseBtn;
+    public GameObject? transitionCanvas;
+
+    private Coroutine? _popupRoutine;
+    private WaitForSeconds? _holdWait;
+    private float _holdWaitSeconds = -1f;
+
+    /// <summary>True while a toast routine runs.</summary>
+    public bool IsPopupShowing => _popupRoutine is { IsDone: false };
+
+    public bool IsQuitDialogShown => quitCanvas is { ActiveSelf: true };
+
+    public bool IsModalShown => popup2Canvas is { ActiveSelf: true };
+
+    public bool IsTransitionShown => transitionCanvas is { ActiveSelf: true };
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsDuplicate)
+        {
+            return;
+        }
+
+        transitionCanvas?.SetActive(false);
+        popupCanvas?.SetActive(false);
+        popup2Canvas?.SetActive(false);
+        quitCanvas?.SetActive(false);
+        cancelQuitBtn?.OnClick.AddListener(CancelQuit);
+        confirmQuitBtn?.OnClick.AddListener(ConfirmQuit);
+        popup2CloseBtn?.OnClick.AddListener(ClosePopup3);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape) && quitCanvas is not null)
+        {
+            quitCanvas.SetActive(!quitCanvas.ActiveSelf);
+        }
+    }
+
+    /// <summary>Shows a toast; a toast already showing is replaced at once.</summary>
+    public void ShowPopup(string message)
+    {
+        popupCanvas?.SetActive(true);
+        if (popupText is not null)
+        {
+            popupText.Content = message;
+        }
+
+        if (_popupRoutine is { IsDone: false })
+        {
+            StopCoroutine(_popupRoutine);
+        }
+
+        _popupRoutine = null;
+        _popupRoutine = StartCoroutine(PopupRoutine());
+    }
+
+    public void ShowPopup() => ShowPopup(DefaultPopupText);
+
+    /// <summary>Takes the advertising SDK's diagnostic texts; shows nothing.</summary>
+    public void ShowPopup2(string message)
+    {
+    }
+
+    /// <summary>Shows the modal message; it stays until the player closes it.</summary>
+    public void ShowPopup3(string message)
+    {
+        popup2Canvas?.SetActive(true);
+        if (popup2Text is not null)
+        {
+            popup2Text.Content = message;
+        }
+    }
+
+    /// <summary>Hides the modal message (its close button).</summary>
+    public void ClosePopup3() => popup2Canvas?.SetActive(false);
+
+    /// <summary>Shows the loading screen.</summary>
+    public void StartTransition() => transitionCanvas?.SetActive(true);
+
+    /// <summary>Hides the loading screen.</summary>
+    public void StopTransition() => transitionCanvas?.SetActive(false);
+
+    public void CancelQuit() => quitCanvas?.SetActive(false);
+
+    public void ConfirmQuit() => StartCoroutine(StartQuit());
+
+    /// <summary>The quit flow: announces the quit, stamps the time of leaving and quits.</summary>
+    public IEnumerator StartQuit()
+    {
+        ShowPopup(QuittingText);
+
+        // The network-clock check and the idle stamp of the save file come here; until then the game quits at once.
+        yield return null;
+        Application.Quit();
+    }
+
+    private IEnumerator PopupRoutine()
+    {
+        float t = 0f;
+        while (t < FadeInSeconds)
+        {
+            SetPopupAlpha(t / FadeInSeconds);
+            t += Time.DeltaTime;
+            yield return null;
+        }
+
+        if (_holdWait is null || _holdWaitSeconds != showTime)
+        {
+            _holdWait = new WaitForSeconds(showTime);
+            _holdWaitSeconds = showTime;
+        }
+
+        yield return _holdWait;
+
+        t = 0f;
+        while (t < FadeOutSeconds)
+        {
+            SetPopupAlpha(1f - t / FadeOutSeconds);
+            t += Time.DeltaTime;
+            yield return null;
+        }
+
+        popupCanvas?.SetActive(false);
+        _popupRoutine = null;
+    }
+
+    private void SetPopupAlpha(float alpha)
+    {
+        if (popupText is not null)
+        {
+            Color c = popupText.Color;
+            popupText.Color = new Color(c.R, c.G, c.B, alpha);
+        }
+
+        if (popupPanel is not null)
+        {
+            popupPanel.Color = new Color(0f, 0f, 0f, alpha);
+        }
+    }
+}

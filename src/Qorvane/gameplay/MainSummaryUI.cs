@@ -1,0 +1,71 @@
+using Qorvane.Engine;
+using Qorvane.Engine.UI;
+using Qorvane.Numerics;
+
+namespace Orvik;
+
+/// <summary>The play scene's summary of the fighter's stats and the wallets; redraws when a system announces a change.</summary>
+public sealed class MainSummaryUI : Component
+{
+    private static readonly string[] Events =
+    [
+        PlayerProperty.ChangeEvent, PropertyEssence1.ChangeEvent, MaterialMainSystem.ChangeEvent, SkillMainSystem.ChangeEvent,
+    ];
+
+    public Text? statsText;
+    public Text? walletText;
+    public Text? essenceText;
+
+    private Action? _redraw;
+
+    protected override void OnEnable()
+    {
+        _redraw ??= Redraw;
+        foreach (string e in Events)
+        {
+            GameEvent.AddListener(e, _redraw);
+        }
+
+        Redraw();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_redraw is null)
+        {
+            return;
+        }
+
+        foreach (string e in Events)
+        {
+            GameEvent.RemoveListener(e, _redraw);
+        }
+    }
+
+    public void Redraw()
+    {
+        GameManager? hub = GameManager.Instance;
+        if (hub is null)
+        {
+            return;
+        }
+
+        if (statsText is not null && hub.playerProperty is { } pp)
+        {
+            statsText.Content = "生命：" + Show(pp.Hp) + "\n攻击：" + Show(pp.Atk) + "\n防御：" + Show(pp.Def)
+                + "\n最高层数：" + Show(pp.maxLayer) + "\n狩猎等级：" + Show(pp.huntingLevel);
+        }
+
+        if (walletText is not null && hub.materialMainSystem is { } mm && hub.skillMainSystem is { } sm)
+        {
+            walletText.Content = "铜币：" + Show(mm.materialOne) + "\n升级券：" + Show(sm.upgradeTicket) + "\n抽奖券：" + Show(sm.luckyDrawTicket);
+        }
+
+        if (essenceText is not null && hub.propertyEssence1 is { } pe)
+        {
+            essenceText.Content = "生命精华：" + Show(pe.hpEssence) + "\n攻击精华：" + Show(pe.atkEssence) + "\n防御精华：" + Show(pe.defEssence);
+        }
+    }
+
+    private static string Show(InfNumber value) => value.ToString();
+}

@@ -1,0 +1,62 @@
+using Qorvane.Engine;
+using Qorvane.Engine.Scenes;
+using Qorvane.Engine.UI;
+
+namespace Orvik;
+
+/// <summary>The play scene: the title, the summary of stats and wallets, and the row of buttons to the other screens.</summary>
+public static class MainSceneData
+{
+    public const string Name = "MainScene";
+
+    /// <summary>The navigation buttons: object name, label, scene, and the unlock condition that guards it (or null).</summary>
+    public static readonly (string Button, string Label, string Scene, string? Condition)[] Navigation =
+    [
+        ("CombatBtn", "战斗", "CombatScene", null),
+        ("BossBtn", "狩猎", "BossScene", null),
+        ("ShopBtn", "商店", "ShopScene", null),
+        ("SkillBtn", "强化", "SkillScene", null),
+        ("LuckyDrawBtn", "抽奖", "LuckyDrawScene", "LuckyDrawScene"),
+    ];
+
+    public static void Build(Scene scene)
+    {
+        var camera = new GameObject("Main Camera");
+        camera.AddComponent<Camera>().BackgroundColor = SceneUi.Background;
+
+        GameObject canvas = SceneUi.Canvas("Canvas", 0);
+        SceneUi.Label("Title", canvas, 0, 90, 1080, 140, "Qorvane", 96, SceneUi.Accent);
+        SceneUi.Label("Subtitle", canvas, 0, 220, 1080, 60, "主城", 44, SceneUi.TextDim);
+
+        GameObject panel = SceneUi.Box("SummaryPanel", canvas, 60, 320, 960, 980, SceneUi.Panel).GameObject;
+        SceneUi.Label("StatsTitle", panel, 50, 30, 420, 70, "角色属性", 48, SceneUi.Accent, Qorvane.Engine.Rendering.TextAlign.MiddleLeft);
+        MainSummaryUI summary = panel.AddComponent<MainSummaryUI>();
+        summary.statsText = SceneUi.Label("StatsText", panel, 50, 110, 420, 420, string.Empty, 40, null, Qorvane.Engine.Rendering.TextAlign.UpperLeft);
+        SceneUi.Label("WalletTitle", panel, 510, 30, 420, 70, "资源", 48, SceneUi.Accent, Qorvane.Engine.Rendering.TextAlign.MiddleLeft);
+        summary.walletText = SceneUi.Label("WalletText", panel, 510, 110, 420, 260, string.Empty, 40, null, Qorvane.Engine.Rendering.TextAlign.UpperLeft);
+        SceneUi.Label("EssenceTitle", panel, 50, 580, 860, 70, "精华", 48, SceneUi.Accent, Qorvane.Engine.Rendering.TextAlign.MiddleLeft);
+        summary.essenceText = SceneUi.Label("EssenceText", panel, 50, 660, 860, 260, string.Empty, 40, null, Qorvane.Engine.Rendering.TextAlign.UpperLeft);
+
+        GameAssets assets = GameAssets.Current;
+        for (int i = 0; i < Navigation.Length; i++)
+        {
+            (string name, string label, string target, string? condition) = Navigation[i];
+            float x = 60 + (i % 3) * 330;
+            float y = 1380 + (i / 3) * 180;
+            Button button = SceneUi.Button(name, canvas, x, y, 300, 150, label, i == 0 ? SceneUi.ButtonGreen : SceneUi.ButtonBlue);
+            LoadScene loader = button.GameObject.AddComponent<LoadScene>();
+            loader.sceneName = target;
+            if (condition is not null)
+            {
+                loader.haveUnlockCondition = true;
+                loader.unlockedCondition = assets.Condition(condition);
+            }
+        }
+
+        Button idle = SceneUi.Button("IdleBtn", canvas, 720, 1560, 300, 150, "挂机退出", SceneUi.ButtonRed);
+        idle.GameObject.AddComponent<IdleBtn>();
+
+        var check = new GameObject("SceneLoadCheck");
+        check.AddComponent<CheckSceneLoadComplete>();
+    }
+}

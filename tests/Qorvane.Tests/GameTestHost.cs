@@ -1,0 +1,87 @@
+using Orvik;
+using Qorvane.Engine;
+using Qorvane.Engine.Hosting;
+using Qorvane.Engine.Scenes;
+
+namespace Qorvane.Tests;
+
+/// <summary>
+/// Boots the whole game headless with a temp data folder (deleted on Dispose): the start scene, the login
+/// gate through the local login dialog, and the play scene. Other tests build on it.
+/// </summary>
+public sealed class GameTestHost : IDisposable
+{
+    public GameTestHost(int screenWidth = 1080, int screenHeight = 1920, string? dataFolder = null, string firstListedScene = GameBoot.FirstScene)
+    {
+        Host = new HeadlessHost(dataFolder: dataFolder, screenWidth: screenWidth, screenHeight: screenHeight);
+        GameBoot.Install(Host.Engine, firstListedScene);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Qorvane.Engine.Engine Engine => Host.Engine;
+
+    public string DataFolder => Host.DataFolder;
+
+    public string ActiveScene
+    {
+        get
+        {
+            Engine.MakeCurrent();
+            return SceneManager.ActiveSceneName;
+        }
+    }
+
+    public GameManager Hub
+    {
+        get
+        {
+            Engine.MakeCurrent();
+            return GameManager.Instance ?? throw new InvalidOperationException("No hub.");
+        }
+    }
+
+    public OverlayUI Overlay
+    {
+        get
+        {
+            Engine.MakeCurrent();
+            return OverlayUI.Instance ?? throw new InvalidOperationException("No overlay.");
+        }
+    }
+
+    /// <summary>The login gate of the start scene (null once the start scene is gone).</summary>
+    public TapLog? Gate
+    {
+        get
+        {
+            Engine.MakeCurrent();
+            return GameObject.FindObjectOfType<TapLog>();
+        }
+    }
+
+    /// <summary>Taps the login button and, when the local dialog opens, its "登录".</summary>
+    public void LogIn()
+    {
+        Host.Tap("LoginBtn");
+        Host.StepFrames(1);
+        if (Host.TryFind(LocalLoginDialog.ConfirmButtonName) is not null)
+        {
+            Host.Tap(LocalLoginDialog.ConfirmButtonName);
+        }
+    }
+
+    /// <summary>Logs in and runs frames until the play scene has started and the loading screen is gone.</summary>
+    public void BootToMainScene(int maxFrames = 600)
+    {
+        LogIn();
+        bool reached = Host.StepUntil(() => ActiveScene == MainSceneData.Name && !Overlay.IsTransitionShown, maxFrames);
+        if (!reached)
+        {
+            throw new InvalidOperationException("The game did not reach MainScene; it is in " + ActiveScene + ".");
+        }
+    }
+
+    public void Dispose() => Host.Dispose();
+}
