@@ -19,9 +19,13 @@ public sealed class LoadScene : Component
 
     private Button? _btn;
     private bool _loading;
+    private AsyncOperation? _operation;
 
     /// <summary>True once a load has begun (it is never cleared).</summary>
     public bool IsLoading => _loading;
+
+    /// <summary>The load in progress, if any.</summary>
+    internal AsyncOperation? Operation => _operation;
 
     protected override void Start()
     {
@@ -69,6 +73,7 @@ public sealed class LoadScene : Component
         _loading = true;
         AsyncOperation op = SceneManager.LoadSceneAsync(scene);
         op.AllowSceneActivation = false;
+        _operation = op;
         while (!op.IsDone)
         {
             if (ShouldActivate(op.Progress))

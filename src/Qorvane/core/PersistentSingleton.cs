@@ -19,7 +19,7 @@ public abstract class PersistentSingleton<T> : Component where T : PersistentSin
         get
         {
             SyncWithEngine();
-            if (_applicationIsQuitting)
+            if (_applicationIsQuitting || Application.IsQuitting)
             {
                 Log.Warning($"应用正在退出，返回{typeof(T).FullName}的空实例");
                 return null;
