@@ -11,10 +11,20 @@ namespace Qorvane.Tests;
 /// </summary>
 public sealed class GameTestHost : IDisposable
 {
-    public GameTestHost(int screenWidth = 1080, int screenHeight = 1920, string? dataFolder = null, string firstListedScene = GameBoot.FirstScene)
+    /// <summary>
+    /// Installs the game and runs its first two frames: the start scene is built in the first, its components
+    /// start in the second. <paramref name="beforeStart"/> sees the login gate in between (to switch login off, say).
+    /// </summary>
+    public GameTestHost(int screenWidth = 1080, int screenHeight = 1920, string? dataFolder = null, string firstListedScene = GameBoot.FirstScene, Action<TapLog>? beforeStart = null)
     {
         Host = new HeadlessHost(dataFolder: dataFolder, screenWidth: screenWidth, screenHeight: screenHeight);
         GameBoot.Install(Host.Engine, firstListedScene);
+        Host.Step();
+        if (beforeStart is not null && Gate is { } gate)
+        {
+            beforeStart(gate);
+        }
+
         Host.Step();
     }
 
