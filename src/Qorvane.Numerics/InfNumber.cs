@@ -479,7 +479,13 @@ public readonly partial struct InfNumber : IEquatable<InfNumber>, IComparable<In
         }
 
         int d = DecimalPowers.DigitCount(m);
-        if (d > p)
+        if (d == p + 1)
+        {
+            // The usual carry of a sum: a constant divisor the JIT turns into a multiplication.
+            m /= 10;
+            e++;
+        }
+        else if (d > p)
         {
             m /= DecimalPowers.U64[d - p];
             e += d - p;
