@@ -100,6 +100,14 @@ public sealed class RaylibGraphics : IGraphicsBackend, IDisposable
 
     public int TextsDrawn { get; private set; }
 
+    /// <summary>
+    /// Screen box of the Chinese glyphs of the largest Chinese text of the last finished frame (empty when
+    /// there was none), so a test can look for the ink in a screenshot.
+    /// </summary>
+    public RectF LargestCjkTextBox { get; private set; }
+
+    private RectF _probeBox;
+    private float _probeSize;
     private int _cjkThisFrame;
     private int _absentThisFrame;
     private int _textsThisFrame;
@@ -112,6 +120,8 @@ public sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         _cjkThisFrame = 0;
         _absentThisFrame = 0;
         _textsThisFrame = 0;
+        _probeBox = default;
+        _probeSize = 0f;
         Rl.ClearBackground(ToRaylib(clear));
     }
 
@@ -196,6 +206,8 @@ public sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         };
         float scale = fontSizePx / _emAtAtlas;
         RlColor tint = ToRaylib(color);
+        bool probe = layout.CjkCount > 0 && fontSizePx > _probeSize;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (int line = 0; line < layout.LineCount; line++)
         {
             float width = layout.LineWidth(line) * fontSizePx;
@@ -225,8 +237,21 @@ public sealed class RaylibGraphics : IGraphicsBackend, IDisposable
                 if (TextLayout.IsCjk(cp) && cp != TextLayout.FallbackCodepoint)
                 {
                     _cjkThisFrame++;
+                    if (probe)
+                    {
+                        minX = Math.Min(minX, dest.X);
+                        minY = Math.Min(minY, dest.Y);
+                        maxX = Math.Max(maxX, dest.X + dest.Width);
+                        maxY = Math.Max(maxY, dest.Y + dest.Height);
+                    }
                 }
             }
+        }
+
+        if (probe && maxX > minX)
+        {
+            _probeSize = fontSizePx;
+            _probeBox = new RectF(minX, minY, maxX - minX, maxY - minY);
         }
     }
 
@@ -271,6 +296,7 @@ public sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         CjkGlyphsDrawn = _cjkThisFrame;
         AbsentGlyphsDrawn = _absentThisFrame;
         TextsDrawn = _textsThisFrame;
+        LargestCjkTextBox = _probeBox;
     }
 
     public void Dispose()

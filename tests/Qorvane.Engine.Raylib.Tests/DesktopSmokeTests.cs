@@ -48,9 +48,45 @@ public sealed partial class DesktopSmokeTests : IDisposable
         int absent = int.Parse(report.Groups["absent"].Value, CultureInfo.InvariantCulture);
         Assert.True(cjk > 0, $"no Chinese glyph was drawn: {report.Value}");
         Assert.True(absent == 0, $"some characters had no glyph and showed as boxes: {report.Value}");
+
+        // The largest Chinese label left strokes on the screenshot: part of its box, not all, differs from
+        // the box's commonest colour (its background).
+        int x0 = Math.Max(0, Value("bx")), y0 = Math.Max(0, Value("by"));
+        int x1 = Math.Min(image.Width, x0 + Value("bw")), y1 = Math.Min(image.Height, y0 + Value("bh"));
+        Assert.True(x1 - x0 >= 8 && y1 - y0 >= 8, $"the Chinese label box is too small: {report.Value}");
+        var counts = new Dictionary<uint, int>();
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                counts[image[x, y]] = counts.GetValueOrDefault(image[x, y]) + 1;
+            }
+        }
+
+        uint background = counts.MaxBy(p => p.Value).Key;
+        int ink = 0, total = (x1 - x0) * (y1 - y0);
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                if (Distance(image[x, y], background) > 96)
+                {
+                    ink++;
+                }
+            }
+        }
+
+        double share = ink / (double)total;
+        Assert.True(share is > 0.05 and < 0.8, $"the Chinese label box holds {share:P0} ink, not text: {report.Value}");
+
+        int Value(string name) => int.Parse(report.Groups[name].Value, CultureInfo.InvariantCulture);
     }
 
-    [GeneratedRegex(@"text-report: .*\bcjk=(?<cjk>\d+) absent=(?<absent>\d+)")]
+    private static int Distance(uint a, uint b) =>
+        Math.Abs((int)(a >> 16 & 0xFF) - (int)(b >> 16 & 0xFF)) + Math.Abs((int)(a >> 8 & 0xFF) - (int)(b >> 8 & 0xFF)) +
+        Math.Abs((int)(a & 0xFF) - (int)(b & 0xFF));
+
+    [GeneratedRegex(@"text-report: .*\bcjk=(?<cjk>\d+) absent=(?<absent>\d+) cjk-box=(?<bx>-?\d+),(?<by>-?\d+),(?<bw>\d+),(?<bh>\d+)")]
     private static partial Regex TextReport();
 
     private static (int Exit, string Output) RunDesktop(XvfbDisplay display, params string[] args)
