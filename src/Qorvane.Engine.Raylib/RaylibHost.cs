@@ -20,12 +20,20 @@ public static class RaylibHost
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            engine.Shutdown();
+            return 1;
+        }
+
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Rl.InitWindow(options.Width, options.Height, WindowTitle);
         if (!Rl.IsWindowReady())
         {
             Console.Error.WriteLine("Could not open a window (is a display available? set DISPLAY or run under Xvfb).");
+            engine.Shutdown();
             return 1;
         }
 

@@ -33,7 +33,7 @@ public sealed partial class DesktopSmokeTests : IDisposable
 
         using XvfbDisplay display = XvfbDisplay.Start();
         string shot = Path.Combine(_work, "shot.png");
-        (int exit, string output) = RunDesktop(display, "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(_work, "data"));
+        (int exit, string output) = RunDesktop(display.Name, "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(_work, "data"));
         Assert.True(exit == 0, $"the desktop program exited with {exit}:\n{output}");
         Assert.True(File.Exists(shot), $"no screenshot was saved:\n{output}");
 
@@ -89,7 +89,15 @@ public sealed partial class DesktopSmokeTests : IDisposable
     [GeneratedRegex(@"text-report: .*\bcjk=(?<cjk>\d+) absent=(?<absent>\d+) cjk-box=(?<bx>-?\d+),(?<by>-?\d+),(?<bw>\d+),(?<bh>\d+)")]
     private static partial Regex TextReport();
 
-    private static (int Exit, string Output) RunDesktop(XvfbDisplay display, params string[] args)
+    [Fact]
+    public void Without_a_display_the_program_says_so_instead_of_crashing()
+    {
+        (int exit, string output) = RunDesktop(":7999", "--frames", "3", "--data-dir", Path.Combine(_work, "data"));
+        Assert.Equal(1, exit);
+        Assert.Contains("Cannot open the X display", output);
+    }
+
+    private static (int Exit, string Output) RunDesktop(string display, params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Qorvane.Desktop.dll");
         Assert.True(File.Exists(dll), $"missing {dll}");
@@ -106,7 +114,7 @@ public sealed partial class DesktopSmokeTests : IDisposable
             info.ArgumentList.Add(a);
         }
 
-        info.Environment["DISPLAY"] = display.Name;
+        info.Environment["DISPLAY"] = display;
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         info.Environment.Remove("WAYLAND_DISPLAY");
         info.Environment.Remove(EngineOptions.DataDirEnvironmentVariable);
