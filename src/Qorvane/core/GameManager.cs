@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Globalization;
 using Qorvane.Engine;
+using Qorvane.Engine.Routines;
 using Qorvane.Numerics;
 
 namespace Orvik;
@@ -20,8 +22,29 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     public AdEffectManager? adEffectManager;
     public Material2TaskSystem? material2TaskSystem;
     public LuckyDrawAchievement? luckyDrawAchievement;
+    public GameDataCache? gameDataCache;
+    public IdleTimeCount? idleTimeCount;
     public LoadScene? loadScene;
     public TapLog? tapLog;
+
+    /// <summary>Toast when the clock gives no answer for a pending offline reward.</summary>
+    public const string NoNetworkTimeRetryText = "未获得联网时间, 无法获得离线奖励, 请重试";
+
+    /// <summary>Seconds between clock checks at start-up while the clock gives no answer.</summary>
+    public const float ClockRetrySeconds = 3f;
+
+    /// <summary>The shortest stretch of background time that is paid.</summary>
+    public const double MinBackgroundSeconds = 5.0;
+
+    private double _exitTimer;
+    private Coroutine? _countTimeCor;
+    private WaitForSecondsRealtime? _clockRetryWait;
+
+    /// <summary>Seconds counted by the background idle timer.</summary>
+    public double ExitTimer => _exitTimer;
+
+    /// <summary>The background idle timer is running.</summary>
+    public bool IsCountingTime => _countTimeCor is { IsDone: false };
 
     protected override void Start() => StartCoroutine(StartLoadGame());
 
@@ -39,18 +62,183 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     }
 
     /// <summary>
-    /// The end of start-up: waits for the step before it, then sets <see cref="loadAchieve"/>.
-    /// Until the save file and its cache are in, the step before is the login gate itself.
+    /// The end of start-up: waits for the restored systems, pays the time away when the last game ended through
+    /// the quit flow, sets <see cref="loadAchieve"/> and starts the background idle timer.
     /// </summary>
-    private IEnumerator StartLoadGame()
+    public IEnumerator StartLoadGame()
     {
-        while (tapLog is not null && !tapLog.LogEnd)
+        while (gameDataCache is not { getValueCompleted: true })
         {
             yield return null;
         }
 
-        InitializationAll();
+        GameDataCache cache = gameDataCache;
+        if (!cache.GetIdleState())
+        {
+            Log.Info("离线结算完成");
+            loadAchieve = true;
+            StartCountTime();
+            yield break;
+        }
+
+        // The clock is asked until it gives a network time. No Date header stops start-up (the stamp stays for
+        // the next start); a failed request or clocks apart show the same hint and ask again a little later.
+        while (true)
+        {
+            IdleTimeCount? clock = idleTimeCount;
+            clock?.StartCheckData();
+            while (clock is not null && !clock.noTime && !clock.hasGetIdleTime && !clock.CheckEnded)
+            {
+                yield return null;
+            }
+
+            if (clock is { noTime: true })
+            {
+                OverlayUI.Instance?.ShowPopup(NoNetworkTimeRetryText);
+                yield break;
+            }
+
+            if (clock is { hasGetIdleTime: true })
+            {
+                break;
+            }
+
+            OverlayUI.Instance?.ShowPopup(NoNetworkTimeRetryText);
+            _clockRetryWait ??= new WaitForSecondsRealtime(ClockRetrySeconds);
+            yield return _clockRetryWait;
+        }
+
+        double r = (idleTimeCount!.LastCheckTime - cache.GetIdleTime()).TotalSeconds;
+        SettleOffline(r);
+        OverlayUI.Instance?.ShowPopup3(string.Format(CultureInfo.InvariantCulture, "挂机收益时间:\n{0:0}s", Math.Max(0.0, r)));
+        Log.Info("离线结算完成");
         loadAchieve = true;
+        StartCountTime();
+    }
+
+    /// <summary>
+    /// Pays <paramref name="r"/> seconds away: under the bonus while bonus time lasts (spending it), the rest
+    /// without. A negative stretch (network clock before the stamp) pays nothing and spends nothing.
+    /// </summary>
+    internal void SettleOffline(double r)
+    {
+        gameDataCache?.SetIdleState(false);
+        if (!(r >= 0.0))
+        {
+            return;
+        }
+
+        AdEffectManager? ad = adEffectManager;
+        float g = ad?.gainTime ?? 0f;
+        if (r <= g)
+        {
+            SettleIdleReward(r, true);
+            if (ad is not null)
+            {
+                ad.gainTime -= (float)r;
+            }
+        }
+        else
+        {
+            if (g > 3.0f)
+            {
+                SettleIdleReward(g, true);
+                if (ad is not null)
+                {
+                    ad.gainTime = 0f;
+                }
+            }
+
+            SettleIdleReward(r, false);
+        }
+    }
+
+    /// <summary>Restarts the background idle timer at 0.</summary>
+    public void StartCountTime()
+    {
+        if (_countTimeCor is not null)
+        {
+            StopCoroutine(_countTimeCor);
+        }
+
+        _exitTimer = 0;
+        _countTimeCor = StartCoroutine(CountTime());
+    }
+
+    /// <summary>Stops the background idle timer and pays a stretch of 5 s or more (bonus time is read, not spent).</summary>
+    public void StopCountTime()
+    {
+        double t = _exitTimer;
+        if (_countTimeCor is not null)
+        {
+            StopCoroutine(_countTimeCor);
+            _countTimeCor = null;
+        }
+
+        _exitTimer = 0;
+        if (t < MinBackgroundSeconds)
+        {
+            return;
+        }
+
+        Log.Info("后台挂机时间：" + t.ToString(CultureInfo.InvariantCulture));
+        SettleIdleReward(t, adEffectManager is { gainTime: > 0f });
+        OverlayUI.Instance?.ShowPopup3(string.Format(CultureInfo.InvariantCulture, "后台挂机收益时间:\n{0:0}s", t));
+    }
+
+    private IEnumerator CountTime()
+    {
+        while (true)
+        {
+            _exitTimer += Time.UnscaledDeltaTime;
+            yield return null;
+        }
+    }
+
+    /// <summary>Pays the idle reward of <paramref name="rewardTime"/> seconds: one kill a second, two under the bonus, at least one.</summary>
+    public void SettleIdleReward(double rewardTime, bool hasGain)
+    {
+        InfNumber level = CountIdleLevel();
+        double kills = Math.Max(1.0, Math.Truncate(hasGain ? rewardTime * 2 : rewardTime * 1));
+        var killCount = new InfNumber(kills);
+        int killsInt = kills >= int.MaxValue ? int.MaxValue : (int)kills;
+        propertyEssence1?.GetEssence(PropertyType.Hp3, level, killCount);
+        propertyEssence1?.GetEssence(PropertyType.Atk3, level, killCount);
+        propertyEssence1?.GetEssence(PropertyType.Def3, level, killCount);
+        materialMainSystem?.GetMaterial(killsInt, level);
+        skillMainSystem?.GetLuckyDrawTicket(new InfNumber(kills / 20).Truncate());
+        material2TaskSystem?.AddCount(killsInt);
+    }
+
+    /// <summary>
+    /// The idle level from the effective stats: the smaller of an attack bound and the positive root of
+    /// 35.4375 L² − 1.25 Hp L − Def = 0, cut to a whole number and at least 1.
+    /// </summary>
+    public InfNumber CountIdleLevel()
+    {
+        InfNumber one = new(1L, 10);
+        PlayerProperty? pp = playerProperty;
+        if (pp is null)
+        {
+            return one;
+        }
+
+        InfNumber hp = pp.Hp;
+        InfNumber atk = pp.Atk;
+        InfNumber def = pp.Def;
+        InfNumber l1 = new InfNumber(0.35168349) * atk;
+        InfNumber s = new InfNumber(1.5625) * hp * hp + new InfNumber(141.75) * def;
+        int h = s.LeadingPower / 2;
+        InfNumber r = (s / one.ScaleByPowerOfTen(2 * h)).Sqrt() * one.ScaleByPowerOfTen(h);
+        InfNumber l2 = (new InfNumber(1.25f) * hp + r) / new InfNumber(70.875);
+        InfNumber level = InfNumber.Min(l1, l2).Truncate();
+        if (level < one)
+        {
+            level = one;
+        }
+
+        Log.Info("两个最小等级分别为: " + l1 + " 和 " + l2);
+        return level;
     }
 
     /// <summary>The advertising multiplier of this moment (1 when the hub has no bonus).</summary>

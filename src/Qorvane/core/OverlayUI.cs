@@ -15,6 +15,7 @@ public sealed class OverlayUI : PersistentSingleton<OverlayUI>
 {
     public const string DefaultPopupText = "你好这是个文本提示";
     public const string QuittingText = "正在退出，请稍等";
+    public const string NoNetworkTimeText = "未获得联网时间";
 
     private const float FadeInSeconds = 0.09f;
     private const float FadeOutSeconds = 0.06f;
@@ -22,6 +23,8 @@ public sealed class OverlayUI : PersistentSingleton<OverlayUI>
     public GameObject? quitCanvas;
     public Button? confirmQuitBtn;
     public Button? cancelQuitBtn;
+    public GameDataCache? gameDataCache;
+    public IdleTimeCount? idleTimeCount;
     public float showTime = 3f;
     public GameObject? popupCanvas;
     public Image? popupPanel;
@@ -117,14 +120,49 @@ public sealed class OverlayUI : PersistentSingleton<OverlayUI>
 
     public void ConfirmQuit() => StartCoroutine(StartQuit());
 
-    /// <summary>The quit flow: announces the quit, stamps the time of leaving and quits.</summary>
+    /// <summary>
+    /// The quit flow: reads the network clock, stamps the idle state and the network time into the save
+    /// dictionary, copies the live values and quits (the quit writes the file). Without a network time the game
+    /// keeps running and says so; the player may confirm again.
+    /// </summary>
     public IEnumerator StartQuit()
     {
         ShowPopup(QuittingText);
+        IdleTimeCount? clock = idleTimeCount;
+        if (clock is null)
+        {
+            ShowPopup(NoNetworkTimeText);
+            yield break;
+        }
 
-        // The network-clock check and the idle stamp of the save file come here; until then the game quits at once.
-        yield return null;
-        Application.Quit();
+        clock.StartCheckData();
+        while (true)
+        {
+            if (clock.noTime)
+            {
+                ShowPopup(NoNetworkTimeText);
+                yield break;
+            }
+
+            if (clock.hasGetIdleTime)
+            {
+                gameDataCache?.SetIdleStateAndTime(clock.LastCheckTime);
+                Log.Info("成功将游戏数据更新到缓存");
+                gameDataCache?.SetValueToCache();
+                yield return null;
+                Application.Quit();
+                yield break;
+            }
+
+            // The check ended with no answer (request failed, error status, clocks apart): same as no Date.
+            if (clock.CheckEnded)
+            {
+                ShowPopup(NoNetworkTimeText);
+                yield break;
+            }
+
+            yield return null;
+        }
     }
 
     private IEnumerator PopupRoutine()

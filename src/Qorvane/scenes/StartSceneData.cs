@@ -27,7 +27,7 @@ public static class StartSceneData
         SceneUi.Label("Notice", canvas, 0, 1780, 1080, 60, "抵制不良游戏，拒绝盗版游戏。适度游戏益脑，沉迷游戏伤身。", 30, SceneUi.TextDim);
 
         GameManager hub = BuildHub();
-        OverlayLayout.Build();
+        OverlayUI overlay = OverlayLayout.Build();
 
         var gate = new GameObject("TapLog");
         LoadScene loader = gate.AddComponent<LoadScene>();
@@ -38,6 +38,7 @@ public static class StartSceneData
         tapLog.loadScene = loader;
         hub.loadScene = loader;
         hub.tapLog = tapLog;
+        SaveServicesLayout.Build(hub, tapLog, overlay);
     }
 
     /// <summary>The hub object with the systems and the services that survive scene loads with it.</summary>

@@ -127,6 +127,7 @@ public sealed class OverlayTests
     [Fact]
     public void Confirming_the_quit_dialog_quits()
     {
+        using IDisposable clock = Qorvane.Tests.idle.FakeHeadClient.AgreeingClock();
         using var game = new GameTestHost();
         game.BootToMainScene();
         game.Host.PressKeyAndStep(Key.Escape);
@@ -138,6 +139,7 @@ public sealed class OverlayTests
     [Fact]
     public void Idle_button_leaves_through_the_quit_flow()
     {
+        using IDisposable clock = Qorvane.Tests.idle.FakeHeadClient.AgreeingClock();
         using var game = new GameTestHost();
         game.BootToMainScene();
         game.Host.Tap("IdleBtn");

@@ -1,0 +1,185 @@
+using System.Collections;
+using System.Globalization;
+using Qorvane.Engine;
+using Qorvane.Engine.Routines;
+
+namespace Orvik;
+
+/// <summary>
+/// The network clock: reads the Date header of a HEAD request to a public web server and accepts it only when
+/// the device clock agrees with it, so turning the device clock forward earns nothing. The answer arrives on a
+/// worker thread; the check polls the task once per frame, so the flags change on the main thread only.
+/// </summary>
+public sealed class IdleTimeCount : Component
+{
+    /// <summary>The largest accepted difference, in seconds, between the device and network clocks.</summary>
+    public const double CHECK_INTERVAL = 300.0;
+
+    public const string DateHeader = "DATE";
+
+    private const string GmtPattern = "ddd, dd MMM yyyy HH':'mm':'ss 'GMT'";
+    private const string OffsetPattern = "ddd, dd MMM yyyy HH':'mm':'ss zzz";
+
+    /// <summary>The network time found by the last successful check (device-local time).</summary>
+    public DateTime LastCheckTime;
+
+    /// <summary>The last check succeeded.</summary>
+    public bool hasGetIdleTime;
+
+    /// <summary>The last check's answer had no Date header.</summary>
+    public bool noTime;
+
+    private int _checkNumber;
+    private bool _checkEnded;
+
+    /// <summary>The address of the clock server (a setting of the build).</summary>
+    public string URL { get; set; } = BuildSettings.Current.ClockUrl;
+
+    /// <summary>The time limit of one request, in seconds (a setting of the build).</summary>
+    public double TimeoutSeconds { get; set; } = BuildSettings.Current.ClockTimeoutSeconds;
+
+    /// <summary>
+    /// The reference time: a device clock before it is refused. Kind Local, like the device's clock.
+    /// </summary>
+    public static DateTime ReferenceTime { get; } = new(2025, 8, 1, 0, 0, 0, DateTimeKind.Local);
+
+    /// <summary>
+    /// The latest check has ended, with a result or without one (failed request, error status, clocks apart).
+    /// Waiters use it to end their wait instead of testing the flags for ever.
+    /// </summary>
+    public bool CheckEnded => _checkEnded;
+
+    /// <summary>The latest check ended with neither a network time nor the no-Date answer.</summary>
+    public bool EndedWithoutResult => _checkEnded && !hasGetIdleTime && !noTime;
+
+    public Coroutine StartCheckData() => StartCoroutine(CheckData());
+
+    /// <summary>One clock check. A newer check supersedes a running one: the older one's answer is dropped.</summary>
+    public IEnumerator CheckData()
+    {
+        int number = ++_checkNumber;
+        hasGetIdleTime = false;
+        noTime = false;
+        _checkEnded = false;
+        Log.Info("开始检测时间");
+
+        TimeSpan timeout = TimeSpan.FromSeconds(TimeoutSeconds > 0 && double.IsFinite(TimeoutSeconds) ? TimeoutSeconds : 5.0);
+        Task<HttpHeadResult> request;
+        try
+        {
+            request = PlatformServices.HeadClient.HeadAsync(URL, timeout);
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or UriFormatException)
+        {
+            request = Task.FromResult(HttpHeadResult.Failed(ex.Message));
+        }
+
+        while (!request.IsCompleted)
+        {
+            yield return null;
+        }
+
+        if (number != _checkNumber)
+        {
+            yield break;
+        }
+
+        try
+        {
+            HttpHeadResult? result = request.IsCompletedSuccessfully ? request.Result : null;
+            if (result is null || result.Outcome != HttpHeadOutcome.Completed)
+            {
+                yield break;
+            }
+
+            string? date = null;
+            if (result.Headers is not null)
+            {
+                foreach (KeyValuePair<string, string> h in result.Headers)
+                {
+                    if (string.Equals(h.Key, DateHeader, StringComparison.OrdinalIgnoreCase))
+                    {
+                        date = h.Value;
+                        break;
+                    }
+                }
+            }
+
+            if (string.IsNullOrEmpty(date))
+            {
+                Log.Info("DATE is null");
+                noTime = true;
+                yield break;
+            }
+
+            Log.Info("获取的时间不为空，开始比较");
+            DateTime net = Gmt2Local(date);
+            double d1 = (net - ReferenceTime).TotalSeconds;
+            double d2 = (PlatformServices.DeviceClock.Now - ReferenceTime).TotalSeconds;
+            if (d2 < 0 || Math.Abs(d1 - d2) > CHECK_INTERVAL)
+            {
+                Log.Info("改时间了");
+                yield break;
+            }
+
+            LastCheckTime = net;
+            hasGetIdleTime = true;
+        }
+        finally
+        {
+            if (number == _checkNumber)
+            {
+                _checkEnded = true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The device-local time of a Date header: the HTTP form ("Tue, 02 Sep 2025 08:00:00 GMT") and the form with a
+    /// numeric offset are read exactly with English names; any other text by the general reader; an unreadable
+    /// text gives <see cref="DateTime.MinValue"/>.
+    /// </summary>
+    public static DateTime Gmt2Local(string gmt)
+    {
+        if (gmt is null)
+        {
+            return DateTime.MinValue;
+        }
+
+        string? pattern = null;
+        if (gmt.Contains("+0", StringComparison.Ordinal))
+        {
+            gmt = gmt.Replace("GMT", string.Empty, StringComparison.Ordinal);
+            pattern = OffsetPattern;
+        }
+
+        if (gmt.ToUpperInvariant().Contains("GMT", StringComparison.Ordinal))
+        {
+            pattern = GmtPattern;
+        }
+
+        try
+        {
+            if (pattern is not null)
+            {
+                if (DateTime.TryParseExact(gmt, pattern, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal, out DateTime utc))
+                {
+                    return LocalTime.FromUtc(utc);
+                }
+
+                return DateTime.MinValue;
+            }
+
+            if (DateTime.TryParse(gmt, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime any))
+            {
+                // A text with a zone comes back in the process's zone; give it in the device's.
+                return any.Kind == DateTimeKind.Local ? LocalTime.FromUtc(any.ToUniversalTime()) : any;
+            }
+        }
+        catch (ArgumentException)
+        {
+        }
+
+        return DateTime.MinValue;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Text;
+using Orvik;
+using Qorvane.Tests.idle;
+
+namespace Qorvane.Tests.save;
+
+/// <summary>The save dictionary's JSON text: the exact forms written and the kinds read back.</summary>
+public sealed class SaveFormatTests : IDisposable
+{
+    private readonly IDisposable _clock = FakeDeviceClock.Use(new FakeDeviceClock(new DateTime(2025, 8, 1, 12, 0, 0)));
+
+    public void Dispose() => _clock.Dispose();
+
+    private static string One(object value)
+    {
+        var d = new OrderedDictionary<string, object?> { ["k"] = value };
+        string json = SaveDataJson.Serialize(d);
+        Assert.StartsWith("{\"k\":", json, StringComparison.Ordinal);
+        return json[5..^1];
+    }
+
+    public static TheoryData<object, string> Values => new()
+    {
+        { 0.5f, "0.5" },
+        { 3f, "3.0" },
+        { 8640f, "8640.0" },
+        { -0f, "-0.0" },
+        { 0.1f, "0.1" },
+        { 1e20f, "1E+20" },
+        { 1.17549435E-38f, "1.1754944E-38" },
+        { true, "true" },
+        { false, "false" },
+        { 7L, "7" },
+        { 8640.0, "8640.0" },
+        { "1000.000000", "\"1000.000000\"" },
+        { "4\u2016False|0|1|1", "\"4\u2016False|0|1|1\"" },
+        { "a\"b\\c\n\r\t\b\f\u0001\u001f", "\"a\\\"b\\\\c\\n\\r\\t\\b\\f\\u0001\\u001f\"" },
+        { "\u0085\u2028\u2029", "\"\\u0085\\u2028\\u2029\"" },
+        { "中文 / <>&'\u007f\u00e9", "\"中文 / <>&'\u007f\u00e9\"" },
+        { "\ud83d\ude00", "\"\ud83d\ude00\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void Values_are_written_in_their_exact_form(object value, string expected) => Assert.Equal(expected, One(value));
+
+    [Fact]
+    public void Date_times_carry_the_device_zone_offset_or_Z()
+    {
+        Assert.Equal("\"2025-08-01T12:00:00+08:00\"", One(new DateTime(2025, 8, 1, 12, 0, 0, DateTimeKind.Local)));
+        Assert.Equal("\"2025-08-01T04:00:00Z\"", One(new DateTime(2025, 8, 1, 4, 0, 0, DateTimeKind.Utc)));
+        Assert.Equal("\"2025-08-01T12:00:00\"", One(new DateTime(2025, 8, 1, 12, 0, 0, DateTimeKind.Unspecified)));
+        Assert.Equal("\"2025-08-01T12:00:00.5+08:00\"", One(new DateTime(2025, 8, 1, 12, 0, 0, DateTimeKind.Local).AddMilliseconds(500)));
+        Assert.Equal("\"2025-08-01T12:00:00.0000001Z\"", One(new DateTime(2025, 8, 1, 12, 0, 0, DateTimeKind.Utc).AddTicks(1)));
+    }
+
+    [Fact]
+    public void Members_keep_the_order_they_were_first_added_and_no_whitespace()
+    {
+        var d = new OrderedDictionary<string, object?> { ["b"] = "1", ["a"] = true, ["c"] = 0.5f };
+        d["b"] = "2";
+        Assert.Equal("{\"b\":\"2\",\"a\":true,\"c\":0.5}", SaveDataJson.Serialize(d));
+        Assert.Equal("{}", SaveDataJson.Serialize([]));
+    }
+
+    [Fact]
+    public void Reading_gives_texts_booleans_integers_doubles_and_local_date_times()
+    {
+        string json = "{\"s\":\"abc\",\"b\":true,\"i\":7,\"d\":8640.0,\"e\":1e3,\"n\":null,"
+            + "\"t\":\"2025-09-02T08:00:00Z\",\"o\":\"2025-09-02T08:00:00+00:00\",\"u\":\"2025-09-02T08:00:00\",\"x\":\"2025-13-02T08:00:00\",\"arr\":[1,{\"a\":2}]}";
+        OrderedDictionary<string, object?> d = SaveDataJson.Parse(json);
+        Assert.Equal("abc", d["s"]);
+        Assert.Equal(true, d["b"]);
+        Assert.Equal(7L, d["i"]);
+        Assert.Equal(8640.0, d["d"]);
+        Assert.Equal(1000.0, d["e"]);
+        Assert.Null(d["n"]);
+        Assert.Equal(new DateTime(2025, 9, 2, 8, 0, 0, DateTimeKind.Utc), d["t"]);
+        var local = Assert.IsType<DateTime>(d["o"]);
+        Assert.Equal(DateTimeKind.Local, local.Kind);
+        Assert.Equal(new DateTime(2025, 9, 2, 16, 0, 0), local);
+        Assert.Equal(DateTimeKind.Unspecified, ((DateTime)d["u"]!).Kind);
+        Assert.Equal("2025-13-02T08:00:00", d["x"]);
+
+        // What the game does not write still comes back unchanged when written again.
+        Assert.Equal(json.Replace("1e3", "1000.0", StringComparison.Ordinal)
+                .Replace("\"2025-09-02T08:00:00+00:00\"", "\"2025-09-02T16:00:00+08:00\"", StringComparison.Ordinal),
+            SaveDataJson.Serialize(d));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_accepted_and_everything_else_round_trips()
+    {
+        var d = new OrderedDictionary<string, object?>
+        {
+            ["M2TSTasks"] = "4\u2016False|0|1|1,4\u2016False|0|1|1",
+            ["IdleTime"] = new DateTime(2025, 8, 1, 12, 0, 0, DateTimeKind.Local).AddTicks(1234567),
+            ["AEMGainTime"] = 0.3f,
+            ["odd"] = "\ud800 lone",
+        };
+        byte[] utf8 = Encoding.UTF8.GetBytes(SaveDataJson.Serialize(d));
+        Assert.False(utf8[0] == 0xEF, "no byte-order mark is written");
+        byte[] withBom = [0xEF, 0xBB, 0xBF, .. utf8];
+        OrderedDictionary<string, object?> back = SaveDataJson.Parse(withBom);
+        Assert.Equal(d["M2TSTasks"], back["M2TSTasks"]);
+        Assert.Equal(d["IdleTime"], back["IdleTime"]);
+        Assert.Equal(0.3f, (float)(double)back["AEMGainTime"]!);
+        Assert.Equal("\ufffd lone", back["odd"]);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("[]")]
+    [InlineData("\"x\"")]
+    [InlineData("{")]
+    [InlineData("{\"a\":1")]
+    [InlineData("{\"a\":1}x")]
+    [InlineData("{\"a\":1}{}")]
+    [InlineData("{\"a\":1,}")]
+    [InlineData("{'a':1}")]
+    [InlineData("{\"a\":1e999}")]
+    public void Text_that_is_not_one_object_is_refused(string json)
+    {
+        Exception? ex = Record.Exception(() => SaveDataJson.Parse(json));
+        Assert.NotNull(ex);
+        Assert.True(ex is FormatException or System.Text.Json.JsonException, ex.GetType().Name);
+    }
+}
