@@ -4,7 +4,8 @@ namespace Qorvane.Engine.Raylib;
 
 /// <summary>
 /// Window options from the command line: <c>--width</c>, <c>--height</c>, <c>--frames N</c> (run N frames
-/// and exit) and <c>--screenshot PATH</c> (save a PNG of the last frame). Other arguments are left alone.
+/// and exit), <c>--screenshot PATH</c> (save a PNG of the last frame) and <c>--no-glyph-seed</c> (rasterise
+/// only ASCII at start-up, so every Chinese glyph goes through on-demand loading). Other arguments are left alone.
 /// </summary>
 public sealed class HostOptions
 {
@@ -20,6 +21,9 @@ public sealed class HostOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Start the glyph atlas with ASCII only (a check of on-demand glyph loading).</summary>
+    public bool NoGlyphSeed { get; init; }
+
     /// <summary>Print the text statistics of the last frame on exit (for tests).</summary>
     public bool ReportText => Frames > 0;
 
@@ -28,6 +32,7 @@ public sealed class HostOptions
         ArgumentNullException.ThrowIfNull(args);
         int width = DefaultWidth, height = DefaultHeight, frames = 0;
         string? screenshot = null;
+        bool noSeed = false;
         for (int i = 0; i < args.Length; i++)
         {
             string arg = args[i];
@@ -50,13 +55,16 @@ public sealed class HostOptions
                 case "--frames":
                     frames = PositiveInt(name, value ?? Next(args, ref i, name));
                     break;
+                case "--no-glyph-seed":
+                    noSeed = true;
+                    break;
                 case "--screenshot":
                     screenshot = Path.GetFullPath(value ?? Next(args, ref i, name));
                     break;
             }
         }
 
-        return new HostOptions { Width = width, Height = height, Frames = frames, ScreenshotPath = screenshot };
+        return new HostOptions { Width = width, Height = height, Frames = frames, ScreenshotPath = screenshot, NoGlyphSeed = noSeed };
     }
 
     private static string Next(string[] args, ref int i, string name)

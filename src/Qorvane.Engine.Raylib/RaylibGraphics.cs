@@ -29,7 +29,10 @@ public sealed class RaylibGraphics : IGraphicsBackend, IDisposable
     private readonly float _emAtAtlas;
     private readonly Stack<Rectangle> _clips = new();
 
-    public RaylibGraphics(string assetsRoot, IEnumerable<int>? startGlyphs = null)
+    /// <param name="assetsRoot">The game's assets folder.</param>
+    /// <param name="startGlyphs">Characters to rasterise at start-up besides the basic set.</param>
+    /// <param name="basicGlyphs">Whether to rasterise the basic set (ASCII and common Chinese); ASCII alone otherwise.</param>
+    public RaylibGraphics(string assetsRoot, IEnumerable<int>? startGlyphs = null, bool basicGlyphs = true)
     {
         _assetsRoot = assetsRoot ?? throw new ArgumentNullException(nameof(assetsRoot));
         string fontPath = Path.Combine(assetsRoot, FontAssetPath);
@@ -48,7 +51,7 @@ public sealed class RaylibGraphics : IGraphicsBackend, IDisposable
 
         var first = new List<int>();
         var seen = new HashSet<int>();
-        foreach (int cp in GlyphSeed.Basic())
+        foreach (int cp in basicGlyphs ? GlyphSeed.Basic() : Enumerable.Range(0x20, 0x7F - 0x20))
         {
             AddStart(cp);
         }
@@ -61,7 +64,10 @@ public sealed class RaylibGraphics : IGraphicsBackend, IDisposable
             }
         }
 
-        AddStart(TextLayout.FallbackCodepoint);
+        if (basicGlyphs)
+        {
+            AddStart(TextLayout.FallbackCodepoint);
+        }
         _atlas.Ensure(first.ToArray());
         StartGlyphCount = _atlas.GlyphCount;
 

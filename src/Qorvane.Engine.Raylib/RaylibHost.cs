@@ -45,7 +45,9 @@ public static class RaylibHost
         bool captured = false;
         try
         {
-            using var graphics = new RaylibGraphics(engine.AssetsRoot, GlyphSeed.FromGameFiles(engine.AssetsRoot, AppContext.BaseDirectory));
+            using var graphics = options.NoGlyphSeed
+                ? new RaylibGraphics(engine.AssetsRoot, basicGlyphs: false)
+                : new RaylibGraphics(engine.AssetsRoot, GlyphSeed.FromGameFiles(engine.AssetsRoot, AppContext.BaseDirectory));
             int frame = 0;
             while (!Rl.WindowShouldClose() && !engine.QuitRequested)
             {

@@ -23,8 +23,11 @@ public sealed partial class DesktopSmokeTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Desktop_window_draws_the_start_screen_with_chinese_text()
+    // The second run starts the glyph atlas with ASCII only, so every Chinese glyph is loaded on demand.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Desktop_window_draws_the_start_screen_with_chinese_text(bool glyphsOnDemand)
     {
         if (XvfbDisplay.FindXvfb() is null)
         {
@@ -33,7 +36,13 @@ public sealed partial class DesktopSmokeTests : IDisposable
 
         using XvfbDisplay display = XvfbDisplay.Start();
         string shot = Path.Combine(_work, "shot.png");
-        (int exit, string output) = RunDesktop(display.Name, "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(_work, "data"));
+        var args = new List<string> { "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(_work, "data") };
+        if (glyphsOnDemand)
+        {
+            args.Add("--no-glyph-seed");
+        }
+
+        (int exit, string output) = RunDesktop(display.Name, args.ToArray());
         Assert.True(exit == 0, $"the desktop program exited with {exit}:\n{output}");
         Assert.True(File.Exists(shot), $"no screenshot was saved:\n{output}");
 
@@ -48,6 +57,11 @@ public sealed partial class DesktopSmokeTests : IDisposable
         int absent = int.Parse(report.Groups["absent"].Value, CultureInfo.InvariantCulture);
         Assert.True(cjk > 0, $"no Chinese glyph was drawn: {report.Value}");
         Assert.True(absent == 0, $"some characters had no glyph and showed as boxes: {report.Value}");
+        int onDemand = int.Parse(report.Groups["demand"].Value, CultureInfo.InvariantCulture);
+        if (glyphsOnDemand)
+        {
+            Assert.True(onDemand > 0, $"no glyph was loaded on demand: {report.Value}");
+        }
 
         // The largest Chinese label left strokes on the screenshot: part of its box, not all, differs from
         // the box's commonest colour (its background).
@@ -86,7 +100,7 @@ public sealed partial class DesktopSmokeTests : IDisposable
         Math.Abs((int)(a >> 16 & 0xFF) - (int)(b >> 16 & 0xFF)) + Math.Abs((int)(a >> 8 & 0xFF) - (int)(b >> 8 & 0xFF)) +
         Math.Abs((int)(a & 0xFF) - (int)(b & 0xFF));
 
-    [GeneratedRegex(@"text-report: .*\bcjk=(?<cjk>\d+) absent=(?<absent>\d+) cjk-box=(?<bx>-?\d+),(?<by>-?\d+),(?<bw>\d+),(?<bh>\d+)")]
+    [GeneratedRegex(@"text-report: .*\bcjk=(?<cjk>\d+) absent=(?<absent>\d+) cjk-box=(?<bx>-?\d+),(?<by>-?\d+),(?<bw>\d+),(?<bh>\d+) .*\bon-demand=(?<demand>\d+)")]
     private static partial Regex TextReport();
 
     [Fact]

@@ -8,14 +8,14 @@ public class HostOptionsTests
     public void Defaults_are_a_540_by_960_window_that_runs_until_closed()
     {
         HostOptions o = HostOptions.Parse(new[] { "--data-dir", "/tmp/x" });
-        Assert.Equal((540, 960, 0, null), (o.Width, o.Height, o.Frames, o.ScreenshotPath));
+        Assert.Equal((540, 960, 0, null, false), (o.Width, o.Height, o.Frames, o.ScreenshotPath, o.NoGlyphSeed));
     }
 
     [Fact]
     public void Test_options_are_read_in_both_spellings()
     {
-        HostOptions o = HostOptions.Parse(new[] { "--frames", "30", "--screenshot=/tmp/s.png", "--width=300", "--height", "500" });
-        Assert.Equal((300, 500, 30, "/tmp/s.png"), (o.Width, o.Height, o.Frames, o.ScreenshotPath));
+        HostOptions o = HostOptions.Parse(new[] { "--frames", "30", "--screenshot=/tmp/s.png", "--width=300", "--height", "500", "--no-glyph-seed" });
+        Assert.Equal((300, 500, 30, "/tmp/s.png", true), (o.Width, o.Height, o.Frames, o.ScreenshotPath, o.NoGlyphSeed));
     }
 
     [Theory]
