@@ -40,10 +40,10 @@ public static class OverlayLayout
         overlay.quitCanvas = quit;
 
         GameObject toast = SceneUi.Canvas("PopupCanvas", ToastOrder, root);
-        Image panel = SceneUi.Box("PopupPanel", toast, 90, 1480, 900, 180, Color.Black);
+        Image panel = SceneUi.Box("PopupPanel", toast, 90, 1170, 900, 170, Color.Black);
         panel.RaycastTarget = false;
         overlay.popupPanel = panel;
-        overlay.popupText = SceneUi.Label("PopupText", panel.GameObject, 30, 10, 840, 160, string.Empty, 44, Color.White);
+        overlay.popupText = SceneUi.Label("PopupText", panel.GameObject, 30, 10, 840, 150, string.Empty, 44, Color.White);
         overlay.popupCanvas = toast;
         return overlay;
     }
