@@ -91,6 +91,9 @@ public sealed class LoadScene : Component
     /// <summary>Asks the save cache to copy the live values at its next fixed step.</summary>
     private void RequestCacheCopy()
     {
-        // The save file owner sets its cacheNow flag here to cacheWhenLoaded.
+        if (GameDataManager.Instance is { } gdm)
+        {
+            gdm.cacheNow = cacheWhenLoaded;
+        }
     }
 }

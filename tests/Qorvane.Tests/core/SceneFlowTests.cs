@@ -39,7 +39,9 @@ public sealed class SceneFlowTests
         using var game = new GameTestHost();
         game.BootToMainScene();
         LoadScene loader = AddLoader("MainScene");
+        GameDataManager.Instance!.cacheNow = false;
         loader.Load();
+        Assert.False(GameDataManager.Instance.cacheNow);
         game.Host.Step();
         Assert.False(loader.IsLoading);
         Assert.False(game.Overlay.IsTransitionShown);
@@ -57,8 +59,28 @@ public sealed class SceneFlowTests
         Assert.StartsWith("狩猎等级不足", loader.unlockedCondition.GetLockStr());
         Assert.False(loader.IsLoading);
         Assert.False(game.Overlay.IsTransitionShown);
+        Assert.False(GameDataManager.Instance!.cacheNow);
         game.Host.StepFrames(5);
         Assert.Equal("MainScene", game.ActiveScene);
+    }
+
+    [Fact]
+    public void A_load_asks_the_cache_for_a_copy_unless_told_not_to()
+    {
+        using var game = new GameTestHost();
+        RegisterProbeScene();
+        game.BootToMainScene();
+        GameDataManager gdm = GameDataManager.Instance!;
+        gdm.cacheNow = false;
+        AddLoader(ProbeScene).Load();
+        Assert.True(gdm.cacheNow);
+
+        Assert.True(game.Host.StepUntil(() => game.ActiveScene == ProbeScene, 30));
+        gdm.cacheNow = true;
+        LoadScene back = AddLoader("MainScene");
+        back.cacheWhenLoaded = false;
+        back.Load();
+        Assert.False(gdm.cacheNow);
     }
 
     [Fact]
