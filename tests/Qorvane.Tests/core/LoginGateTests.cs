@@ -122,6 +122,27 @@ public sealed class LoginGateTests : IDisposable
     }
 
     [Fact]
+    public void Passing_before_the_hub_has_finished_waits_behind_the_loading_screen()
+    {
+        using GameTestHost game = NewGame();
+        GameManager hub = game.Hub;
+        GameDataCache? cache = hub.gameDataCache;
+        hub.gameDataCache = null;
+        game.LogIn();
+        Assert.True(game.Host.StepUntil(() => game.Gate!.logEnd, 5));
+        game.Host.StepFrames(120);
+        Assert.False(hub.loadAchieve);
+        Assert.Equal("StartScene", game.ActiveScene);
+        Assert.True(game.Overlay.IsTransitionShown);
+
+        hub.loadAchieve = true;
+        game.Host.Step();
+        Assert.True(game.Gate!.loadScene!.IsLoading);
+        Assert.True(game.Host.StepUntil(() => game.ActiveScene == "MainScene", 30));
+        hub.gameDataCache = cache;
+    }
+
+    [Fact]
     public void Two_passes_open_the_gate_once()
     {
         using GameTestHost game = NewGame();
