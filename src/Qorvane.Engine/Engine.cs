@@ -739,6 +739,22 @@ public sealed class Engine
                 return copy;
             }
 
+            // A dictionary (a state machine's states, an animator's parameters) belongs to its component:
+            // the copy gets its own, with references inside pointed at the copies.
+            case System.Collections.IDictionary dict when value.GetType().IsGenericType &&
+                                                          value.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):
+            {
+                Type type = value.GetType();
+                object? comparer = type.GetProperty("Comparer")!.GetValue(value);
+                var copy = (System.Collections.IDictionary)Activator.CreateInstance(type, comparer)!;
+                foreach (System.Collections.DictionaryEntry entry in dict)
+                {
+                    copy[MapValue(entry.Key, map)!] = MapValue(entry.Value, map);
+                }
+
+                return copy;
+            }
+
             default:
                 return value;
         }
