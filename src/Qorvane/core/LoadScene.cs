@@ -37,10 +37,20 @@ public sealed class LoadScene : Component
 
     public void Load()
     {
-        if (haveUnlockCondition && (unlockedCondition is null || !unlockedCondition.CheckConditions()))
+        if (haveUnlockCondition)
         {
-            OverlayUI.Instance?.ShowPopup(unlockedCondition?.GetLockStr() ?? string.Empty);
-            return;
+            // A guard without a condition counts as a condition with no rows: it never holds.
+            UnlockedCondition condition = unlockedCondition ??= new UnlockedCondition();
+            if (!condition.CheckConditions())
+            {
+                string lockText = condition.GetLockStr();
+                if (lockText.Length > 0)
+                {
+                    OverlayUI.Instance?.ShowPopup(lockText);
+                }
+
+                return;
+            }
         }
 
         if (SceneManager.ActiveSceneName == sceneName)

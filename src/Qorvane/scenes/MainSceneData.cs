@@ -57,6 +57,6 @@ public static class MainSceneData
         idle.GameObject.AddComponent<IdleBtn>();
 
         var check = new GameObject("SceneLoadCheck");
-        check.AddComponent<CheckSceneLoadComplete>();
+        check.AddComponent<CheckSceneLoadComplete>().canvasRect = canvas.Transform;
     }
 }

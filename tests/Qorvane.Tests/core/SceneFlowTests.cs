@@ -84,6 +84,21 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void Guard_without_a_condition_never_opens()
+    {
+        using var game = new GameTestHost();
+        RegisterProbeScene();
+        game.BootToMainScene();
+        LoadScene loader = AddLoader(ProbeScene);
+        loader.haveUnlockCondition = true;
+        loader.Load();
+        game.Host.StepFrames(10);
+        Assert.True(Log.Contains("没设置条件"));
+        Assert.False(loader.IsLoading);
+        Assert.Equal("MainScene", game.ActiveScene);
+    }
+
+    [Fact]
     public void Unlocked_button_loads_its_scene()
     {
         using var game = new GameTestHost();
