@@ -12,9 +12,9 @@ internal static class TestCipher
 {
     private static readonly BuildSettings Defaults = BuildSettings.Load(Shipped(), null, _ => null);
 
-    public static byte[] Key => Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(Defaults.SaveKeyText), Encoding.UTF8.GetBytes(Defaults.SaveSaltText), 10000, HashAlgorithmName.SHA1, 32);
+    public static readonly byte[] Key = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(Defaults.SaveKeyText), Encoding.UTF8.GetBytes(Defaults.SaveSaltText), 10000, HashAlgorithmName.SHA1, 32);
 
-    public static byte[] Iv => Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(Defaults.SaveIvText), Encoding.UTF8.GetBytes(Defaults.SaveSaltText), 10000, HashAlgorithmName.SHA1, 16);
+    public static readonly byte[] Iv = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(Defaults.SaveIvText), Encoding.UTF8.GetBytes(Defaults.SaveSaltText), 10000, HashAlgorithmName.SHA1, 16);
 
     public static byte[] Encrypt(string json)
     {
