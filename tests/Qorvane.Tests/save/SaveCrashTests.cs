@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using Orvik;
+using Qorvane.Engine;
+using Qorvane.Engine.Hosting;
+using Qorvane.Engine.Scenes;
+
+namespace Qorvane.Tests.save;
+
+/// <summary>
+/// A child process saves in a loop and is killed at random moments; after every kill a fresh load of the same
+/// folder must succeed, from the main file or a backup, and find a whole file.
+/// </summary>
+public sealed class SaveCrashTests : IDisposable
+{
+    private const int Kills = 100;
+    private readonly TempFolder _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    [Fact]
+    public void Killing_a_process_while_it_saves_never_leaves_the_save_unreadable()
+    {
+        var random = new Random(11);
+        int fromBackup = 0;
+        long lastSeen = 0;
+        for (int kill = 0; kill < Kills; kill++)
+        {
+            using (Process child = StartHelper())
+            {
+                string? line = child.StandardOutput.ReadLine();
+                Assert.Equal("ready", line);
+                Thread.Sleep(random.Next(0, 25));
+                child.Kill(entireProcessTree: true);
+                child.WaitForExit();
+            }
+
+            (bool loaded, bool fromMain, long n, string check) = LoadOnce();
+            Assert.True(loaded, "kill " + kill + ": no readable save");
+            Assert.Equal(Qorvane.SaveCrashHelper.Program.CheckText(n), check);
+            Assert.True(n >= 1);
+            lastSeen = n;
+            if (!fromMain)
+            {
+                fromBackup++;
+            }
+        }
+
+        Assert.True(lastSeen > 0);
+
+        // The main file is replaced whole, so the backups should never have been needed.
+        Assert.Equal(0, fromBackup);
+    }
+
+    private Process StartHelper()
+    {
+        string dir = AppContext.BaseDirectory;
+        string dll = Path.Combine(dir, "Qorvane.SaveCrashHelper.dll");
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = dir,
+        };
+        info.ArgumentList.Add(dll);
+        info.ArgumentList.Add(_dir.Path);
+        info.Environment["DOTNET_TieredPGO"] = "0";
+        return Process.Start(info) ?? throw new InvalidOperationException("helper did not start");
+    }
+
+    private (bool Loaded, bool FromMain, long N, string Check) LoadOnce()
+    {
+        using var host = new HeadlessHost(dataFolder: _dir.Path);
+        GameDataManager? gdm = null;
+        SceneManager.Register("CrashCheck", _ => gdm = new GameObject("GameDataManager").AddComponent<GameDataManager>());
+        host.LoadScene("CrashCheck");
+        gdm!.LoadGameData();
+        bool fromMain = Log.Contains("游戏数据加载成功");
+        string nText = gdm.GetValue("n", "0");
+        return (gdm.loadAchieve, fromMain, long.Parse(nText, System.Globalization.CultureInfo.InvariantCulture), gdm.GetValue("check", string.Empty));
+    }
+}
