@@ -1,0 +1,79 @@
+using System.Globalization;
+using Qorvane.Engine;
+using Qorvane.Numerics;
+
+namespace Orvik;
+
+/// <summary>Screen texts of numbers: the three-band game form and the Chinese-unit form.</summary>
+public static class InfValExtension
+{
+    /// <summary>The format every caller passes to <see cref="ToStringGame"/>.</summary>
+    public const string Str = "g4";
+
+    private const string ConfigPath = "UI/ChineseDecimalConfig";
+
+    private static readonly object s_loadLock = new();
+    private static ChineseDecimalConfig? s_chineseConfig;
+    private static volatile bool s_loaded;
+
+    /// <summary>The Chinese unit table, loaded on first use and kept for the process (null when it could not be read).</summary>
+    public static ChineseDecimalConfig? ChineseConfig
+    {
+        get
+        {
+            if (!s_loaded)
+            {
+                lock (s_loadLock)
+                {
+                    if (!s_loaded)
+                    {
+                        s_chineseConfig = Resources.LoadJson<ChineseDecimalConfig>(ConfigPath);
+                        s_loaded = true;
+                    }
+                }
+            }
+
+            return s_chineseConfig;
+        }
+    }
+
+    /// <summary>
+    /// From 100000000 up the number's own text with <paramref name="format"/>; from 100000 up its default text;
+    /// below that the value rounded to two decimals (halves away from zero) in the default text.
+    /// </summary>
+    public static string ToStringGame(this InfNumber value, string format)
+    {
+        if (value >= InfValue.I1HundredMillion)
+        {
+            return value.ToString(format);
+        }
+
+        if (value >= InfValue.I1HundredThousand)
+        {
+            return value.ToString();
+        }
+
+        return ((value * InfValue.I100).Round() / InfValue.I100).ToString();
+    }
+
+    /// <summary>The Chinese-unit form when <paramref name="chinese"/> is set, else <see cref="ToStringGame"/> with "g4".</summary>
+    public static string ToString(this InfNumber value, bool chinese)
+    {
+        if (!chinese)
+        {
+            return ToStringGame(value, Str);
+        }
+
+        int e = value.LeadingPower;
+        double mantissa = (double)(value / InfValue.One.ScaleByPowerOfTen(e));
+        string digits = mantissa.ToString("0.00", CultureInfo.InvariantCulture);
+        ChineseDecimalConfig? config = ChineseConfig;
+        if (config is null)
+        {
+            // Without the unit table the power is still shown, so the number never reads smaller than it is.
+            return e == 0 ? digits : digits + "e" + e.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return digits + config.ToChineseString(e);
+    }
+}
