@@ -9,5 +9,6 @@ public static class GameScenes
     {
         SceneManager.Register("StartScene", StartSceneData.Build);
         SceneManager.Register("MainScene", MainSceneData.Build);
+        SceneManager.Register(CombatSceneData.Name, CombatSceneData.Build);
     }
 }
