@@ -10,12 +10,12 @@ namespace Orvik;
 public sealed class AdEffectManager : Component
 {
     public float gainTime;
-    public InfNumber gainCount = new(0L, 10);
+    public InfNumber gainCount = InfValue.Zero;
     public float maxGainTime = 259200f;
     public float attackSpeedEffect = 1.0f;
     public List<Action> onUpdateAction = [];
 
-    private InfNumber _curEffect = new(0L, 10);
+    private InfNumber _curEffect = InfValue.Zero;
 
     public InfNumber CurEffect => _curEffect;
 
@@ -26,7 +26,7 @@ public sealed class AdEffectManager : Component
     public InfNumber GainCount => gainCount;
 
     /// <summary>The reward multiplier: 1 plus the videos' effect while bonus time remains, else 1.</summary>
-    public InfNumber GainEffect => gainTime > 0f ? new InfNumber(1L, 10) + _curEffect : new InfNumber(1L, 10);
+    public InfNumber GainEffect => gainTime > 0f ? InfValue.One + _curEffect : InfValue.One;
 
     /// <summary>Attack speed added to the fighter while bonus time remains, else 0.</summary>
     public float AttackSpeedEffect => gainTime > 0f ? attackSpeedEffect : 0f;
@@ -34,7 +34,7 @@ public sealed class AdEffectManager : Component
     public void Initialization()
     {
         gainTime = 0f;
-        gainCount = new InfNumber(0L, 10);
+        gainCount = InfValue.Zero;
         Application.TargetFrameRate = 60;
     }
 }

@@ -245,6 +245,6 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     internal static InfNumber CurrentGainEffect()
     {
         AdEffectManager? ad = Instance?.adEffectManager;
-        return ad is not null && !ad.IsDestroyed ? ad.GainEffect : new InfNumber(1L, 10);
+        return ad is not null && !ad.IsDestroyed ? ad.GainEffect : InfValue.One;
     }
 }

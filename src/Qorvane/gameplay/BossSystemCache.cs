@@ -5,9 +5,9 @@ namespace Orvik;
 /// <summary>The boss progress that outlives the boss scene: the five cleared marks, the highest fifth-difficulty level and the bonus from them.</summary>
 public sealed class BossSystemCache
 {
-    public InfNumber curBoss1Effect = new(0L, 10);
+    public InfNumber curBoss1Effect = InfValue.Zero;
     public List<bool> boss1CompletedSigns = [false, false, false, false, false];
-    public InfNumber maxD5Level = new(0L, 10);
+    public InfNumber maxD5Level = InfValue.Zero;
 
     public InfNumber CurBoss1Effect => curBoss1Effect;
 
@@ -15,8 +15,8 @@ public sealed class BossSystemCache
 
     public void Initialization()
     {
-        curBoss1Effect = new InfNumber(0L, 10);
-        maxD5Level = new InfNumber(0L, 10);
+        curBoss1Effect = InfValue.Zero;
+        maxD5Level = InfValue.Zero;
         boss1CompletedSigns = [false, false, false, false, false];
     }
 }

@@ -67,5 +67,5 @@ public sealed class MainSummaryUI : Component
         }
     }
 
-    private static string Show(InfNumber value) => value.ToString();
+    private static string Show(InfNumber value) => value.ToStringGame(InfValExtension.Str);
 }

@@ -8,7 +8,7 @@ public sealed class MaterialMainSystem
 {
     public const string ChangeEvent = "MOChange";
 
-    public InfNumber materialOne = new(0L, 10);
+    public InfNumber materialOne = InfValue.Zero;
     public BossSystemCache? bSCache;
     public PlayerProperty? pProperty;
 
@@ -18,7 +18,7 @@ public sealed class MaterialMainSystem
 
     public void Initialization()
     {
-        materialOne = new InfNumber(1000L, 10);
+        materialOne = InfValue.I1000;
         _adEffectManager = null;
     }
 
@@ -30,16 +30,16 @@ public sealed class MaterialMainSystem
     {
         Log.Info("结算" + enemyCount + "个" + curLayer + "级敌人的材料掉落");
         InfNumber a = new(enemyCount * 1.26, 10);
-        a *= new InfNumber(49L, 10) + curLayer;
+        a *= InfValue.I49 + curLayer;
         if (_adEffectManager is null || _adEffectManager.IsDestroyed)
         {
             GetAdEffectManager();
         }
 
-        a *= _adEffectManager?.GainEffect ?? new InfNumber(1L, 10);
-        InfNumber boss = bSCache?.curBoss1Effect ?? new InfNumber(0L, 10);
-        InfNumber hunting = pProperty?.huntingLevel ?? new InfNumber(0L, 10);
-        a *= (new InfNumber(1L, 10) + boss) + hunting;
+        a *= _adEffectManager?.GainEffect ?? InfValue.One;
+        InfNumber boss = bSCache?.curBoss1Effect ?? InfValue.Zero;
+        InfNumber hunting = pProperty?.huntingLevel ?? InfValue.Zero;
+        a *= (InfValue.One + boss) + hunting;
         materialOne += a;
         GameEvent.Broadcast(ChangeEvent);
     }

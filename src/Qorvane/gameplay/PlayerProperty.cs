@@ -12,20 +12,20 @@ public sealed class PlayerProperty
     public const string ChangeEvent = "PPLChange";
 
     public float attackSpeed = 2.0f;
-    public InfNumber hp1 = new(0L, 10);
-    public InfNumber atk1 = new(0L, 10);
-    public InfNumber def1 = new(0L, 10);
-    public InfNumber hp2 = new(1L, 10);
-    public InfNumber atk2 = new(1L, 10);
-    public InfNumber def2 = new(1L, 10);
-    public InfNumber hp3 = new(9L, 10);
-    public InfNumber atk3 = new(3L, 10);
-    public InfNumber def3 = new(3L, 10);
-    public InfNumber hp4 = new(0L, 10);
-    public InfNumber atk4 = new(0L, 10);
-    public InfNumber def4 = new(0L, 10);
-    public InfNumber maxLayer = new(1L, 10);
-    public InfNumber huntingLevel = new(0L, 10);
+    public InfNumber hp1 = InfValue.Zero;
+    public InfNumber atk1 = InfValue.Zero;
+    public InfNumber def1 = InfValue.Zero;
+    public InfNumber hp2 = InfValue.One;
+    public InfNumber atk2 = InfValue.One;
+    public InfNumber def2 = InfValue.One;
+    public InfNumber hp3 = InfValue.Nine;
+    public InfNumber atk3 = InfValue.Three;
+    public InfNumber def3 = InfValue.Three;
+    public InfNumber hp4 = InfValue.Zero;
+    public InfNumber atk4 = InfValue.Zero;
+    public InfNumber def4 = InfValue.Zero;
+    public InfNumber maxLayer = InfValue.One;
+    public InfNumber huntingLevel = InfValue.Zero;
 
     private Dictionary<PropertyType, Action<InfNumber>>? _propertyOperations;
 
@@ -69,20 +69,20 @@ public sealed class PlayerProperty
     public void Initialization()
     {
         attackSpeed = 2.0f;
-        hp1 = new InfNumber(0L, 10);
-        atk1 = new InfNumber(0L, 10);
-        def1 = new InfNumber(0L, 10);
-        hp2 = new InfNumber(1L, 10);
-        atk2 = new InfNumber(1L, 10);
-        def2 = new InfNumber(1L, 10);
-        hp3 = new InfNumber(9L, 10);
-        atk3 = new InfNumber(3L, 10);
-        def3 = new InfNumber(3L, 10);
-        hp4 = new InfNumber(0L, 10);
-        atk4 = new InfNumber(0L, 10);
-        def4 = new InfNumber(0L, 10);
-        maxLayer = new InfNumber(1L, 10);
-        huntingLevel = new InfNumber(0L, 10);
+        hp1 = InfValue.Zero;
+        atk1 = InfValue.Zero;
+        def1 = InfValue.Zero;
+        hp2 = InfValue.One;
+        atk2 = InfValue.One;
+        def2 = InfValue.One;
+        hp3 = InfValue.Nine;
+        atk3 = InfValue.Three;
+        def3 = InfValue.Three;
+        hp4 = InfValue.Zero;
+        atk4 = InfValue.Zero;
+        def4 = InfValue.Zero;
+        maxLayer = InfValue.One;
+        huntingLevel = InfValue.Zero;
         _propertyOperations = BuildOperations();
     }
 
@@ -104,13 +104,13 @@ public sealed class PlayerProperty
     /// <summary>The reset of a move to the next world: levels to 0, base points to 9, 3, 3, highest layer to 1.</summary>
     public void BigWorldInitialization()
     {
-        hp1 = new InfNumber(0L, 10);
-        atk1 = new InfNumber(0L, 10);
-        def1 = new InfNumber(0L, 10);
-        hp3 = new InfNumber(9L, 10);
-        atk3 = new InfNumber(3L, 10);
-        def3 = new InfNumber(3L, 10);
-        maxLayer = new InfNumber(1L, 10);
+        hp1 = InfValue.Zero;
+        atk1 = InfValue.Zero;
+        def1 = InfValue.Zero;
+        hp3 = InfValue.Nine;
+        atk3 = InfValue.Three;
+        def3 = InfValue.Three;
+        maxLayer = InfValue.One;
     }
 
     /// <summary>Raises the highest layer won; an equal or lower layer changes nothing.</summary>
@@ -124,21 +124,20 @@ public sealed class PlayerProperty
 
     public void AddHuntingLevel(InfNumber addCount) => huntingLevel += addCount;
 
-    public void AddHuntingLevel() => huntingLevel += new InfNumber(1L, 10);
+    public void AddHuntingLevel() => huntingLevel += InfValue.One;
 
     public void SetHuntingLevel(InfNumber newHuntingLevel) => huntingLevel = newHuntingLevel;
 
     private Dictionary<PropertyType, Action<InfNumber>> BuildOperations()
     {
-        InfNumber percent = new(0.01, 10);
-        return new Dictionary<PropertyType, Action<InfNumber>>
+                return new Dictionary<PropertyType, Action<InfNumber>>
         {
             [PropertyType.Hp1] = c => hp1 += c,
             [PropertyType.Atk1] = c => atk1 += c,
             [PropertyType.Def1] = c => def1 += c,
-            [PropertyType.Hp2] = c => hp2 += c * percent,
-            [PropertyType.Atk2] = c => atk2 += c * percent,
-            [PropertyType.Def2] = c => def2 += c * percent,
+            [PropertyType.Hp2] = c => hp2 += c * InfValue.I0Point01,
+            [PropertyType.Atk2] = c => atk2 += c * InfValue.I0Point01,
+            [PropertyType.Def2] = c => def2 += c * InfValue.I0Point01,
             [PropertyType.Hp3] = c => hp3 += c,
             [PropertyType.Atk3] = c => atk3 += c,
             [PropertyType.Def3] = c => def3 += c,

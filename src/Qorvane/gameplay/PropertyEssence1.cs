@@ -8,9 +8,9 @@ public sealed class PropertyEssence1
 {
     public const string ChangeEvent = "PE1Change";
 
-    public InfNumber hpEssence = new(0L, 10);
-    public InfNumber atkEssence = new(0L, 10);
-    public InfNumber defEssence = new(0L, 10);
+    public InfNumber hpEssence = InfValue.Zero;
+    public InfNumber atkEssence = InfValue.Zero;
+    public InfNumber defEssence = InfValue.Zero;
     public BossSystemCache? bossSystemCache;
     public PlayerProperty? playerProperty;
 
@@ -25,9 +25,9 @@ public sealed class PropertyEssence1
 
     public void Initialization()
     {
-        hpEssence = new InfNumber(0L, 10);
-        atkEssence = new InfNumber(0L, 10);
-        defEssence = new InfNumber(0L, 10);
+        hpEssence = InfValue.Zero;
+        atkEssence = InfValue.Zero;
+        defEssence = InfValue.Zero;
         BuildOperations();
     }
 
@@ -52,7 +52,7 @@ public sealed class PropertyEssence1
     /// <summary>Adds the essence of <paramref name="killCount"/> kills made while idle on layer <paramref name="curLayer"/>.</summary>
     public void GetEssence(PropertyType propertyType, InfNumber curLayer, InfNumber killCount)
     {
-        InfNumber one = new(1L, 10);
+        InfNumber one = InfValue.One;
         if (curLayer < one)
         {
             // The rate divides by the layer; there is no layer below 1.
@@ -60,12 +60,12 @@ public sealed class PropertyEssence1
             return;
         }
 
-        InfNumber rate = (new InfNumber(49L, 10) + curLayer) / (new InfNumber(1000L, 10) * curLayer);
-        InfNumber boss = bossSystemCache?.curBoss1Effect ?? new InfNumber(0L, 10);
-        InfNumber hunting = playerProperty?.huntingLevel ?? new InfNumber(0L, 10);
+        InfNumber rate = (InfValue.I49 + curLayer) / (InfValue.I1000 * curLayer);
+        InfNumber boss = bossSystemCache?.curBoss1Effect ?? InfValue.Zero;
+        InfNumber hunting = playerProperty?.huntingLevel ?? InfValue.Zero;
         rate *= (one + boss) + hunting;
         rate *= GameManager.CurrentGainEffect();
-        InfNumber k = propertyType == PropertyType.Hp3 ? new InfNumber(3L, 10) : one;
+        InfNumber k = propertyType == PropertyType.Hp3 ? InfValue.Three : one;
         InfNumber amount = ((curLayer * k) * rate) * killCount;
         GetEssence(propertyType, amount);
     }
@@ -98,9 +98,9 @@ public sealed class PropertyEssence1
         };
         _clearOperations = new Dictionary<PropertyType, Action>
         {
-            [PropertyType.Hp3] = () => hpEssence = new InfNumber(0L, 10),
-            [PropertyType.Atk3] = () => atkEssence = new InfNumber(0L, 10),
-            [PropertyType.Def3] = () => defEssence = new InfNumber(0L, 10),
+            [PropertyType.Hp3] = () => hpEssence = InfValue.Zero,
+            [PropertyType.Atk3] = () => atkEssence = InfValue.Zero,
+            [PropertyType.Def3] = () => defEssence = InfValue.Zero,
         };
     }
 }

@@ -8,8 +8,8 @@ public sealed class SkillMainSystem
 {
     public const string ChangeEvent = "TicketChange";
 
-    public InfNumber upgradeTicket = new(0L, 10);
-    public InfNumber luckyDrawTicket = new(0L, 10);
+    public InfNumber upgradeTicket = InfValue.Zero;
+    public InfNumber luckyDrawTicket = InfValue.Zero;
 
     private Random _rand = new();
 
@@ -22,8 +22,8 @@ public sealed class SkillMainSystem
 
     public void Initialization()
     {
-        upgradeTicket = new InfNumber(0L, 10);
-        luckyDrawTicket = new InfNumber(0L, 10);
+        upgradeTicket = InfValue.Zero;
+        luckyDrawTicket = InfValue.Zero;
     }
 
     public void GetUpgradeTicket(InfNumber count)
@@ -61,7 +61,7 @@ public sealed class SkillMainSystem
 
     public void ClearLuckyDrawTicket()
     {
-        luckyDrawTicket = new InfNumber(0L, 10);
+        luckyDrawTicket = InfValue.Zero;
         GameEvent.Broadcast(ChangeEvent);
     }
 
@@ -71,7 +71,7 @@ public sealed class SkillMainSystem
         int r = _rand.Next(0, 100);
         if (r <= 4)
         {
-            GetLuckyDrawTicket(new InfNumber(1L, 10));
+            GetLuckyDrawTicket(InfValue.One);
         }
     }
 }

@@ -36,7 +36,7 @@ public sealed class UnlockedCondition
     /// <summary>The lock message: one "狩猎等级不足" line per row, joined by " 或\n".</summary>
     public string GetLockStr()
     {
-        var sb = new StringBuilder();
+        StringBuilder sb = StringBuilderHelper.Acquire();
         for (int i = 0; i < unlockedConditions.Count; i++)
         {
             UnlockedConditionItem item = unlockedConditions[i];
@@ -51,6 +51,6 @@ public sealed class UnlockedCondition
             }
         }
 
-        return sb.ToString();
+        return StringBuilderHelper.GetStringAndRelease(sb);
     }
 }

@@ -7,7 +7,7 @@ public sealed class UnlockedConditionItem
 {
     public string conditionName = "狩猎等级";
     public UnlockedConditionType unlockedConditionType = UnlockedConditionType.HuntingLevel;
-    public InfNumber needInfVal = new(1L, 10);
+    public InfNumber needInfVal = InfValue.One;
 
     public bool CheckCondition(InfNumber curInfVal) => curInfVal >= needInfVal;
 }
