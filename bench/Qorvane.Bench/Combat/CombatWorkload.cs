@@ -9,7 +9,7 @@ namespace Qorvane.Bench.Combat;
 /// <summary>
 /// The combat screen running headless: the hub, the overlay and the combat scene, a run started on layer 1 with a
 /// fighter and six enemies that trade blows for as long as the benchmark lasts (nobody falls), so the health
-/// bars' texts change with every blow.
+/// bars' texts change with every blow. Each frame is also drawn, to a backend that draws nothing.
 /// </summary>
 public sealed class CombatWorkload : IDisposable
 {
@@ -38,6 +38,7 @@ public sealed class CombatWorkload : IDisposable
         Scene = GameObject.FindObjectOfType<CombatScene>()!;
         Scene.StartBtn();
         _host.StepFrames(120, FrameTime);
+        _host.RenderEachFrame = true;
         if (Scene.CurrentStateKey != CombatScene.CombatSceneState.Combat)
         {
             throw new InvalidOperationException("The fight did not start.");

@@ -75,6 +75,7 @@ public static class CombatSceneData
         effects.Transform.Pivot = Vector2.Zero;
         effects.Transform.Size = new Vector2(1080, 1920);
         HitEffectPooler pool = effects.AddComponent<HitEffectPooler>();
+        combat.hitEffectPooler = pool;
 
         var templates = new GameObject("Templates", canvas);
         templates.SetActive(false);

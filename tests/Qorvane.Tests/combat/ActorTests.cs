@@ -219,4 +219,35 @@ public sealed class ActorTests : IDisposable
     {
         Assert.Equal(new InfNumber(expected), SkillOrSignElementUtility.CheckElementRelation(a, b));
     }
+
+    [Fact]
+    public void A_blow_on_an_enemy_shows_a_pooled_hit_effect_there_and_a_full_pool_shows_none()
+    {
+        _game = new CombatTestHost(setUp: CombatTestHost.StalemateFighter);
+        CombatScene scene = _game.Scene;
+        HitEffectPooler pool = scene.hitEffectPooler!;
+        Assert.Equal(15, pool.Pool.Count);
+        _game.PressStart();
+
+        EnemyProperty target = scene.enemyList[4];
+        scene.ChangeAttackIndex(4, true);
+        scene.PlayerAttack(new InfNumber(1L, 10));
+        ActionAnimated effect = Assert.Single(pool.Pool, p => p.GameObject.ActiveSelf);
+        Assert.Equal(target.Transform.Position, effect.Transform.Position);
+        Assert.Equal(EnemyProperty.HurtState, target.hurtShaker!.CurrentStateName);
+
+        // The burst hides itself, which hands it back to the pool.
+        Assert.True(_game.StepUntil(() => !effect.GameObject.ActiveSelf, 20));
+
+        pool.PoolCanExpand = false;
+        foreach (ActionAnimated p in pool.Pool)
+        {
+            p.GameObject.SetActive(true);
+        }
+
+        InfNumber hp = target.hp;
+        scene.PlayerAttack(new InfNumber(1L, 10));
+        Assert.True(target.hp < hp);
+        Assert.Equal(15, pool.Pool.Count);
+    }
 }
