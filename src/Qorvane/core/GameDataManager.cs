@@ -67,6 +67,9 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
             return;
         }
 
+        _savePath = PathUnderData(MainRelative);
+        _backUpPath = PathUnderData(BackUpRelative);
+        _backUpPath2 = PathUnderData(BackUp2Relative);
         BuildSettings settings = BuildSettings.Current;
         _key = DeriveKey(settings.SaveKeyText, 32);
         _iv = DeriveKey(settings.SaveIvText, 16);
