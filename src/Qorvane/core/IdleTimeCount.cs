@@ -29,6 +29,8 @@ public sealed class IdleTimeCount : Component
     /// <summary>The last check's answer had no Date header.</summary>
     public bool noTime;
 
+    private const double GraceSeconds = 2.0;
+
     private int _checkNumber;
     private bool _checkEnded;
 
@@ -74,8 +76,20 @@ public sealed class IdleTimeCount : Component
             request = Task.FromResult(HttpHeadResult.Failed(ex.Message));
         }
 
+        // The client ends every request within the time limit; should one not, the check still ends a little later.
+        double deadline = Time.RealtimeSinceStartupAsDouble + timeout.TotalSeconds + GraceSeconds;
         while (!request.IsCompleted)
         {
+            if (Time.RealtimeSinceStartupAsDouble > deadline)
+            {
+                if (number == _checkNumber)
+                {
+                    _checkEnded = true;
+                }
+
+                yield break;
+            }
+
             yield return null;
         }
 

@@ -33,16 +33,19 @@ public sealed class NetworkClockTests : IDisposable
         _restore.Dispose();
     }
 
-    /// <summary>Runs one check to its end in real time (frames are stepped while the request is out).</summary>
+    /// <summary>Runs one check to its end, stepping frames in step with real time while the request is out.</summary>
     private void Check(double maxSeconds = 5)
     {
         _clock.StartCheckData();
         var watch = System.Diagnostics.Stopwatch.StartNew();
+        double last = 0;
         while (!_clock.CheckEnded)
         {
             Assert.True(watch.Elapsed.TotalSeconds < maxSeconds, "the check did not end in time");
             Thread.Sleep(2);
-            _host.Step();
+            double now = watch.Elapsed.TotalSeconds;
+            _host.Step((float)(now - last));
+            last = now;
         }
     }
 
@@ -141,6 +144,21 @@ public sealed class NetworkClockTests : IDisposable
         _host.StepFrames(5);
         Assert.Equal(frame + 5, Time.FrameCount);
         Assert.False(_clock.CheckEnded);
+    }
+
+    [Fact]
+    public void A_client_that_never_answers_still_ends_the_check_soon_after_the_time_limit()
+    {
+        var head = new FakeHeadClient { Hold = true };
+        PlatformServices.HeadClient = head;
+        _clock.StartCheckData();
+        _host.StepSeconds(2.5);
+        Assert.False(_clock.CheckEnded);
+        _host.StepSeconds(1);
+        Assert.True(_clock.EndedWithoutResult);
+        head.Answer();
+        _host.StepFrames(2);
+        Assert.False(_clock.hasGetIdleTime);
     }
 
     [Fact]
