@@ -10,17 +10,35 @@ public sealed class ActionAnimated : Component
     public string animationName = string.Empty;
 
     private Animator? _anim;
+    private bool _watching;
 
     protected override void Awake() => _anim = GetComponent<Animator>();
 
     protected override void OnEnable()
     {
-        if (_anim is not null)
+        if (_anim is null)
         {
-            StartCoroutine(StartAction());
+            return;
+        }
+
+        // Watched from this component's own update rather than a routine, so a pooled effect that plays
+        // many times a second costs no allocation per play.
+        _anim.Play(animationName);
+        _watching = true;
+        CheckEnd();
+    }
+
+    protected override void OnDisable() => _watching = false;
+
+    protected override void Update()
+    {
+        if (_watching)
+        {
+            CheckEnd();
         }
     }
 
+    /// <summary>Plays the state and waits, frame by frame, until it has run once; then hides the object.</summary>
     public IEnumerator StartAction()
     {
         if (_anim is null)
@@ -29,15 +47,20 @@ public sealed class ActionAnimated : Component
         }
 
         _anim.Play(animationName);
-        while (true)
+        while (_anim.NormalizedTime < 1f)
         {
-            if (_anim.NormalizedTime >= 1f)
-            {
-                GameObject.SetActive(false);
-                yield break;
-            }
-
             yield return null;
+        }
+
+        GameObject.SetActive(false);
+    }
+
+    private void CheckEnd()
+    {
+        if (_anim is not null && _anim.NormalizedTime >= 1f)
+        {
+            _watching = false;
+            GameObject.SetActive(false);
         }
     }
 }
