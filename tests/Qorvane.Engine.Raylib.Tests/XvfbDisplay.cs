@@ -50,7 +50,9 @@ internal sealed class XvfbDisplay : IDisposable
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (string arg in new[] { ":" + number, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+            // -noreset: the desktop program checks the display and lets go of it before the window opens; without it
+            // the server resets when that last client leaves and the window's own connection can fail.
+            foreach (string arg in new[] { ":" + number, "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" })
             {
                 info.ArgumentList.Add(arg);
             }
