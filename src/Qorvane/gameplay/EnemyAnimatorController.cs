@@ -113,20 +113,21 @@ public static class EnemyAnimatorController
     {
         Pose = static (go, t) =>
         {
-            go.Transform.LocalScale = new Vector2(0.6f + 0.9f * t);
+            go.Transform.LocalScale = new Vector2(0.7f + 0.9f * t);
             if (go.GetComponent<Image>() is { } img)
             {
-                img.Color = img.Color.WithAlpha(1f - t);
+                img.Color = img.Color.WithAlpha(1f - t * t);
             }
         },
     };
 
     private static Vector2 LungeOffset(float t, float lunge, float sway)
     {
-        // Wind up, strike in the middle of the cycle, come back.
-        float s = MathF.Sin(MathF.PI * t);
-        float strike = s * s * s;
-        return new Vector2(sway * MathF.Sin(2f * MathF.PI * t), lunge * strike);
+        // A quick strike at the start of the cycle, when the blow lands, then a slower return.
+        const float strikeEnd = 0.12f;
+        const float returnEnd = 0.6f;
+        float reach = t < strikeEnd ? t / strikeEnd : Math.Max(0f, 1f - (t - strikeEnd) / (returnEnd - strikeEnd));
+        return new Vector2(sway * reach, lunge * reach);
     }
 
     private static void PoseBody(GameObject actor, Vector2 offset, Color color, float alpha)

@@ -22,7 +22,7 @@ public static class CombatSceneData
     private static readonly Color EnemyFill = Color.Rgb(214, 64, 64);
     private static readonly Color PlayerFill = Color.Rgb(72, 196, 104);
     private static readonly Color MarkerColor = Color.Rgb(255, 214, 110);
-    private static readonly Color HitColor = Color.Rgb(255, 170, 60);
+    private static readonly Color HitColor = Color.Rgb(255, 200, 90);
 
     private static readonly Vector2[] EnemyPlaces =
     [
@@ -205,7 +205,7 @@ public static class CombatSceneData
     private static GameObject BuildHitEffect(GameObject holder)
     {
         var hit = new GameObject("HitEffect", holder);
-        hit.Transform.Size = new Vector2(130, 130);
+        hit.Transform.Size = new Vector2(150, 150);
         Image img = hit.AddComponent<Image>();
         img.Sprite = Sprite.FromShape(ShapeKind.Diamond);
         img.Color = HitColor;
