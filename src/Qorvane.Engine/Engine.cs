@@ -23,7 +23,8 @@ public sealed class Engine
     private readonly List<Component> _startBuffer = new();
     private readonly List<object> _destroyQueue = new();
     private readonly List<object> _destroyBuffer = new();
-    private readonly List<GameObject> _walkBuffer = new();
+    private readonly Stack<List<GameObject>> _objectLists = new();
+    private readonly Stack<List<Component>> _componentLists = new();
     private bool _quitQueued;
 
     public Engine(EngineOptions options)
@@ -327,44 +328,55 @@ public sealed class Engine
 
     internal void OnHierarchyActiveChanged(GameObject obj, bool active)
     {
-        _walkBuffer.Clear();
-        _walkBuffer.Add(obj);
-        foreach (GameObject child in obj.ChildList)
+        // Callbacks may activate other objects while this walk runs, so each walk takes its own pooled lists.
+        List<GameObject> objects = _objectLists.Count > 0 ? _objectLists.Pop() : new List<GameObject>();
+        List<Component> comps = _componentLists.Count > 0 ? _componentLists.Pop() : new List<Component>();
+        try
         {
-            CollectActiveSubtree(child, _walkBuffer);
-        }
-
-        GameObject[] objects = _walkBuffer.ToArray();
-        _walkBuffer.Clear();
-        foreach (GameObject o in objects)
-        {
-            if (active != o.ActiveInHierarchy)
+            objects.Add(obj);
+            foreach (GameObject child in obj.ChildList)
             {
-                continue;
+                CollectActiveSubtree(child, objects);
             }
 
-            Component[] comps = o.ComponentList.ToArray();
-            foreach (Component c in comps)
+            foreach (GameObject o in objects)
             {
-                if (c._destroyed)
+                if (active != o.ActiveInHierarchy)
                 {
                     continue;
                 }
 
-                if (active)
+                comps.Clear();
+                comps.AddRange(o.ComponentList);
+                foreach (Component c in comps)
                 {
-                    Wake(c);
-                    if (c.Enabled && !c._enabledCalled && o.ActiveInHierarchy && !c._destroyed)
+                    if (c._destroyed)
                     {
-                        EnableComponent(c);
+                        continue;
+                    }
+
+                    if (active)
+                    {
+                        Wake(c);
+                        if (c.Enabled && !c._enabledCalled && o.ActiveInHierarchy && !c._destroyed)
+                        {
+                            EnableComponent(c);
+                        }
+                    }
+                    else if (c._enabledCalled)
+                    {
+                        DisableComponent(c);
+                        Routines.StopAll(c);
                     }
                 }
-                else if (c._enabledCalled)
-                {
-                    DisableComponent(c);
-                    Routines.StopAll(c);
-                }
             }
+        }
+        finally
+        {
+            objects.Clear();
+            comps.Clear();
+            _objectLists.Push(objects);
+            _componentLists.Push(comps);
         }
     }
 

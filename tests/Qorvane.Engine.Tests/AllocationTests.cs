@@ -40,6 +40,32 @@ public sealed class AllocationTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Showing_and_hiding_an_object_allocates_nothing_once_warm()
+    {
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var burst = new GameObject("burst", canvas);
+        burst.AddComponent<Image>();
+        new GameObject("spark", burst).AddComponent<Image>();
+        _host.StepFrames(3);
+        for (int i = 0; i < 4; i++)
+        {
+            burst.SetActive(false);
+            burst.SetActive(true);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            burst.SetActive(false);
+            burst.SetActive(true);
+            _host.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     /// <summary>Changes texts every frame and keeps a routine waiting.</summary>
     public sealed class Ticker : Component
     {
