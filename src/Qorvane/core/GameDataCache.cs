@@ -1,7 +1,6 @@
 using System.Collections;
 using Qorvane.Engine;
 using Qorvane.Engine.Routines;
-using Qorvane.Numerics;
 
 namespace Orvik;
 
@@ -145,47 +144,47 @@ public sealed class GameDataCache : Component
         if (pProperty is { } pp)
         {
             pp.Initialization();
-            pp.hp1 = gd.GetInfValue(PlayerPropertyHp1, Zero);
-            pp.atk1 = gd.GetInfValue(PlayerPropertyAtk1, Zero);
-            pp.def1 = gd.GetInfValue(PlayerPropertyDef1, Zero);
-            pp.hp2 = gd.GetInfValue(PlayerPropertyHp2, One);
-            pp.atk2 = gd.GetInfValue(PlayerPropertyAtk2, One);
-            pp.def2 = gd.GetInfValue(PlayerPropertyDef2, One);
-            pp.hp3 = gd.GetInfValue(PlayerPropertyHp3, Nine);
-            pp.atk3 = gd.GetInfValue(PlayerPropertyAtk3, Three);
-            pp.def3 = gd.GetInfValue(PlayerPropertyDef3, Three);
-            pp.hp4 = gd.GetInfValue(PlayerPropertyHp4, Zero);
-            pp.atk4 = gd.GetInfValue(PlayerPropertyAtk4, Zero);
-            pp.def4 = gd.GetInfValue(PlayerPropertyDef4, Zero);
-            pp.maxLayer = gd.GetInfValue(PlayerPropertyMaxLayer, One);
-            pp.huntingLevel = gd.GetInfValue(PlayerPropertyHuntingLevel, Zero);
+            pp.hp1 = gd.GetInfValue(PlayerPropertyHp1, InfValue.Zero);
+            pp.atk1 = gd.GetInfValue(PlayerPropertyAtk1, InfValue.Zero);
+            pp.def1 = gd.GetInfValue(PlayerPropertyDef1, InfValue.Zero);
+            pp.hp2 = gd.GetInfValue(PlayerPropertyHp2, InfValue.One);
+            pp.atk2 = gd.GetInfValue(PlayerPropertyAtk2, InfValue.One);
+            pp.def2 = gd.GetInfValue(PlayerPropertyDef2, InfValue.One);
+            pp.hp3 = gd.GetInfValue(PlayerPropertyHp3, InfValue.Nine);
+            pp.atk3 = gd.GetInfValue(PlayerPropertyAtk3, InfValue.Three);
+            pp.def3 = gd.GetInfValue(PlayerPropertyDef3, InfValue.Three);
+            pp.hp4 = gd.GetInfValue(PlayerPropertyHp4, InfValue.Zero);
+            pp.atk4 = gd.GetInfValue(PlayerPropertyAtk4, InfValue.Zero);
+            pp.def4 = gd.GetInfValue(PlayerPropertyDef4, InfValue.Zero);
+            pp.maxLayer = gd.GetInfValue(PlayerPropertyMaxLayer, InfValue.One);
+            pp.huntingLevel = gd.GetInfValue(PlayerPropertyHuntingLevel, InfValue.Zero);
         }
 
         if (mmSystem is { } mm)
         {
             mm.Initialization();
-            mm.SetMaterialOne(gd.GetInfValue(MaterialOne, I1000));
+            mm.SetMaterialOne(gd.GetInfValue(MaterialOne, InfValue.I1000));
         }
 
         if (smSystem is { } sm)
         {
             sm.Initialization();
-            sm.SetUpgradeTicket(gd.GetInfValue(SkillMainSystemUpgradeTicket, Zero));
-            sm.luckyDrawTicket = gd.GetInfValue(SkillMainSystemLuckyDrawTicket, Zero);
+            sm.SetUpgradeTicket(gd.GetInfValue(SkillMainSystemUpgradeTicket, InfValue.Zero));
+            sm.luckyDrawTicket = gd.GetInfValue(SkillMainSystemLuckyDrawTicket, InfValue.Zero);
         }
 
         if (pEssence1 is { } pe)
         {
             pe.Initialization();
-            pe.hpEssence = gd.GetInfValue(PropertyEssence1HpEssence, Zero);
-            pe.atkEssence = gd.GetInfValue(PropertyEssence1AtkEssence, Zero);
-            pe.defEssence = gd.GetInfValue(PropertyEssence1DefEssence, Zero);
+            pe.hpEssence = gd.GetInfValue(PropertyEssence1HpEssence, InfValue.Zero);
+            pe.atkEssence = gd.GetInfValue(PropertyEssence1AtkEssence, InfValue.Zero);
+            pe.defEssence = gd.GetInfValue(PropertyEssence1DefEssence, InfValue.Zero);
         }
 
         if (bW1Cache is { } bw)
         {
             bw.Initialization();
-            bw.bigWorldLevel = gd.GetInfValue(BigWorld1CurLevel, One);
+            bw.bigWorldLevel = gd.GetInfValue(BigWorld1CurLevel, InfValue.One);
         }
     }
 
@@ -263,14 +262,4 @@ public sealed class GameDataCache : Component
         SetIdleState(true);
         gdManager?.SetValue(IdleTime, idleTime);
     }
-
-    private static InfNumber Zero => new(0L, 10);
-
-    private static InfNumber One => new(1L, 10);
-
-    private static InfNumber Three => new(3L, 10);
-
-    private static InfNumber Nine => new(9L, 10);
-
-    private static InfNumber I1000 => new(1000L, 10);
 }

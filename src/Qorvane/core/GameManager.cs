@@ -216,7 +216,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     /// </summary>
     public InfNumber CountIdleLevel()
     {
-        InfNumber one = new(1L, 10);
+        InfNumber one = InfValue.One;
         PlayerProperty? pp = playerProperty;
         if (pp is null)
         {
