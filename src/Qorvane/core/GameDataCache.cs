@@ -181,6 +181,13 @@ public sealed class GameDataCache : Component
             pe.defEssence = gd.GetInfValue(PropertyEssence1DefEssence, InfValue.Zero);
         }
 
+        // The boss progress, the advertising bonus (with the frame-rate rule), the shop tasks and the lucky-draw
+        // achievement start from their defaults; their keys are read here as those systems gain them.
+        bSCache?.Initialization();
+        aEManager?.Initialization();
+        m2TSystem?.Initialization();
+        lDAchievement?.Initialization();
+
         if (bW1Cache is { } bw)
         {
             bw.Initialization();
