@@ -170,15 +170,13 @@ public sealed class EnemyStateMachine : StateMachineBase<EnemyStateMachine.Enemy
     public sealed class ReadyState : StateBase<EnemyState>
     {
         private readonly EnemyStateMachine _m;
-        private float _attackInterval;
-        private float _timer;
+        private AttackCadence _cadence;
 
         public ReadyState(EnemyStateMachine machine) => _m = machine;
 
         public override void Enter()
         {
-            _timer = 0f;
-            _attackInterval = 1f / (_m.enemyProperty?.attackSpeed ?? 0f);
+            _cadence.Restart(_m.enemyProperty?.attackSpeed ?? 0f);
         }
 
         public override void Update()
@@ -189,8 +187,7 @@ public sealed class EnemyStateMachine : StateMachineBase<EnemyStateMachine.Enemy
                 return;
             }
 
-            _timer += Time.UnscaledDeltaTime;
-            if (_timer >= _attackInterval)
+            if (_cadence.Tick(Time.UnscaledDeltaTime))
             {
                 ChangeState(EnemyState.Attack);
             }

@@ -163,15 +163,13 @@ public sealed class PlayerStateMachine : StateMachineBase<PlayerStateMachine.Pla
     public sealed class ReadyState : StateBase<PlayerState>
     {
         private readonly PlayerStateMachine _m;
-        private float _attackInterval;
-        private float _timer;
+        private AttackCadence _cadence;
 
         public ReadyState(PlayerStateMachine machine) => _m = machine;
 
         public override void Enter()
         {
-            _timer = 0f;
-            _attackInterval = 1f / _m.attackSpeed;
+            _cadence.Restart(_m.attackSpeed);
         }
 
         public override void Update()
@@ -182,8 +180,7 @@ public sealed class PlayerStateMachine : StateMachineBase<PlayerStateMachine.Pla
                 return;
             }
 
-            _timer += Time.UnscaledDeltaTime;
-            if (_timer >= _attackInterval)
+            if (_cadence.Tick(Time.UnscaledDeltaTime))
             {
                 ChangeState(PlayerState.Attack);
             }
