@@ -55,18 +55,7 @@ public sealed class CombatWorkload : IDisposable
 
     private static void BuildHub()
     {
-        GameAssets assets = GameAssets.Current;
-        var root = new GameObject("GameManager");
-        GameManager hub = root.AddComponent<GameManager>();
-        hub.playerProperty = assets.playerProperty;
-        hub.materialMainSystem = assets.materialMainSystem;
-        hub.skillMainSystem = assets.skillMainSystem;
-        hub.propertyEssence1 = assets.propertyEssence1;
-        hub.bossSystemCache = assets.bossSystemCache;
-        hub.material2TaskSystem = assets.material2TaskSystem;
-        hub.luckyDrawAchievement = assets.luckyDrawAchievement;
-        var ad = new GameObject("AdEffectManager", root);
-        hub.adEffectManager = ad.AddComponent<AdEffectManager>();
+        StartSceneData.BuildHub();
         OverlayLayout.Build();
     }
 }

@@ -42,7 +42,7 @@ public static class StartSceneData
     }
 
     /// <summary>The hub object with the systems and the services that survive scene loads with it.</summary>
-    private static GameManager BuildHub()
+    public static GameManager BuildHub()
     {
         GameAssets assets = GameAssets.Current;
         var root = new GameObject("GameManager");
