@@ -10,7 +10,6 @@ public sealed class ActionAnimated : Component
     public string animationName = string.Empty;
 
     private Animator? _anim;
-    private bool _watching;
 
     protected override void Awake() => _anim = GetComponent<Animator>();
 
@@ -21,21 +20,9 @@ public sealed class ActionAnimated : Component
             return;
         }
 
-        // Watched from this component's own update rather than a routine, so a pooled effect that plays
-        // many times a second costs no allocation per play.
-        _anim.Play(animationName);
-        _watching = true;
-        CheckEnd();
-    }
-
-    protected override void OnDisable() => _watching = false;
-
-    protected override void Update()
-    {
-        if (_watching)
-        {
-            CheckEnd();
-        }
+        // A routine resumes after every update of the frame, so the animator has already advanced whichever
+        // of the two components comes first on the object.
+        StartCoroutine(StartAction());
     }
 
     /// <summary>Plays the state and waits, frame by frame, until it has run once; then hides the object.</summary>
@@ -53,14 +40,5 @@ public sealed class ActionAnimated : Component
         }
 
         GameObject.SetActive(false);
-    }
-
-    private void CheckEnd()
-    {
-        if (_anim is not null && _anim.NormalizedTime >= 1f)
-        {
-            _watching = false;
-            GameObject.SetActive(false);
-        }
     }
 }

@@ -132,6 +132,41 @@ public sealed class SmallWidgetTests : IDisposable
         Assert.True(action.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_one_shot_animation_hides_in_the_frame_its_state_reaches_the_end_whatever_the_component_order(bool animatorFirst)
+    {
+        ActionAnimated action = null!;
+        Animator animator = null!;
+        _host = TestScene.Open(() =>
+        {
+            var go = new GameObject("Hit");
+            if (!animatorFirst)
+            {
+                action = go.AddComponent<ActionAnimated>();
+            }
+
+            animator = go.AddComponent<Animator>();
+            animator.AddClip(new AnimationClip("Burst", 0.05f));
+            if (animatorFirst)
+            {
+                action = go.AddComponent<ActionAnimated>();
+            }
+
+            action.animationName = "Burst";
+        });
+
+        for (int i = 0; i < 20 && animator.NormalizedTime < 1f; i++)
+        {
+            Assert.True(action.GameObject.ActiveSelf);
+            _host.Step(0.01f);
+        }
+
+        Assert.True(animator.NormalizedTime >= 1f);
+        Assert.False(action.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void The_warning_window_shows_its_message_and_closes()
     {
