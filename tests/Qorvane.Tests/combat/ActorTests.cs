@@ -121,6 +121,25 @@ public sealed class ActorTests : IDisposable
     }
 
     [Fact]
+    public void The_first_blow_of_a_fight_counts_only_time_after_the_fight_started()
+    {
+        // 0.125 s frames at attack speed 2: four frames to reach 0.5 s after the start, the blow one frame later.
+        _game = new CombatTestHost(frameTime: 0.125f, setUp: CombatTestHost.StalemateFighter);
+        _game.PressStart();
+        Assert.Equal(CombatScene.CombatSceneState.Combat, _game.Scene.CurrentStateKey);
+        EnemyProperty target = _game.Scene.enemyList[0];
+        InfNumber hp = target.hp;
+        int frames = 0;
+        while (target.hp == hp && frames < 40)
+        {
+            _game.Step();
+            frames++;
+        }
+
+        Assert.Equal(5, frames);
+    }
+
+    [Fact]
     public void An_attack_speed_of_zero_never_strikes()
     {
         _game = new CombatTestHost(setUp: a =>
