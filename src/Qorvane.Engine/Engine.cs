@@ -171,13 +171,8 @@ public sealed class Engine
             }
         }
 
-        foreach (Scene? scene in new[] { Scenes.Active, Scenes.Persistent })
+        foreach (Scene scene in LoadedScenes())
         {
-            if (scene is null)
-            {
-                continue;
-            }
-
             foreach (GameObject root in scene.RootList.ToArray())
             {
                 DestroyImmediate(root);
@@ -534,16 +529,22 @@ public sealed class Engine
         c.GameObject.ComponentList.Remove(c);
     }
 
+    /// <summary>The active scene (when one is loaded), then the scene of the objects that survive loads.</summary>
+    private IEnumerable<Scene> LoadedScenes()
+    {
+        if (Scenes.Active is { } active)
+        {
+            yield return active;
+        }
+
+        yield return Scenes.Persistent;
+    }
+
     internal IEnumerable<Component> AllComponents()
     {
         var list = new List<Component>();
-        foreach (Scene? scene in new[] { Scenes.Active, Scenes.Persistent })
+        foreach (Scene scene in LoadedScenes())
         {
-            if (scene is null)
-            {
-                continue;
-            }
-
             foreach (GameObject root in scene.RootList)
             {
                 Collect(root, list);
@@ -577,13 +578,8 @@ public sealed class Engine
 
     internal GameObject? FindActiveByName(string name)
     {
-        foreach (Scene? scene in new[] { Scenes.Active, Scenes.Persistent })
+        foreach (Scene scene in LoadedScenes())
         {
-            if (scene is null)
-            {
-                continue;
-            }
-
             foreach (GameObject root in scene.RootList)
             {
                 GameObject? found = root.Name == name && root.ActiveInHierarchy ? root : FindActive(root, name);

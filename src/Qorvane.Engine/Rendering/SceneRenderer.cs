@@ -21,18 +21,12 @@ internal sealed class SceneRenderer
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly List<HitBox> _hitBoxes = new();
     private readonly DrawContext _context = new();
-    private bool _canvasesDirty;
-    private bool _spritesDirty;
 
     public SceneRenderer(Engine engine) => _engine = engine;
 
     public Camera? MainCamera => _cameras.Count > 0 ? _cameras[0] : null;
 
-    public void Register(Canvas c)
-    {
-        _canvases.Add(c);
-        _canvasesDirty = true;
-    }
+    public void Register(Canvas c) => _canvases.Add(c);
 
     public void Unregister(Canvas c) => _canvases.Remove(c);
 
@@ -40,11 +34,7 @@ internal sealed class SceneRenderer
 
     public void Unregister(Camera c) => _cameras.Remove(c);
 
-    public void Register(SpriteRenderer s)
-    {
-        _sprites.Add(s);
-        _spritesDirty = true;
-    }
+    public void Register(SpriteRenderer s) => _sprites.Add(s);
 
     public void Unregister(SpriteRenderer s) => _sprites.Remove(s);
 
@@ -52,11 +42,10 @@ internal sealed class SceneRenderer
 
     public void Unregister(HitBox h) => _hitBoxes.Remove(h);
 
-    public IReadOnlyList<Canvas> SortedCanvases()
+    public List<Canvas> SortedCanvases()
     {
         // Sort orders can change at any time; sorting a sorted list is cheap.
         _canvases.Sort(CanvasOrder);
-        _canvasesDirty = false;
         return _canvases;
     }
 
@@ -70,12 +59,7 @@ internal sealed class SceneRenderer
         g.FillRect(new RectF(vp.X, vp.Y, vp.Width, vp.Height), cam?.BackgroundColor ?? Color.Rgb(30, 34, 44));
         g.BeginClip(new RectF(vp.X, vp.Y, vp.Width, vp.Height));
         DrawWorld(g, vp, cam);
-        if (_canvasesDirty || _canvases.Count > 1)
-        {
-            SortedCanvases();
-        }
-
-        foreach (Canvas canvas in _canvases)
+        foreach (Canvas canvas in SortedCanvases())
         {
             if (canvas.IsActiveAndEnabled)
             {
@@ -94,11 +78,8 @@ internal sealed class SceneRenderer
             return;
         }
 
-        if (_spritesDirty || _sprites.Count > 1)
-        {
-            _sprites.Sort(SpriteOrder);
-            _spritesDirty = false;
-        }
+        // Sorting orders can change at any time; sorting a sorted list is cheap.
+        _sprites.Sort(SpriteOrder);
 
         foreach (SpriteRenderer s in _sprites)
         {
