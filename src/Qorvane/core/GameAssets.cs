@@ -12,6 +12,9 @@ public sealed class GameAssets
 {
     public const string UnlockedConditionsPath = "Configs/UnlockedConditions";
 
+    /// <summary>The condition under which drawn tickets count toward the lucky-draw achievement.</summary>
+    public const string LuckyDrawAchievementCondition = "LuckyDrawAchievement";
+
     private static GameAssets? _current;
     private static Engine? _engine;
 
@@ -24,6 +27,7 @@ public sealed class GameAssets
         materialMainSystem.bSCache = bossSystemCache;
         materialMainSystem.pProperty = playerProperty;
         LoadConditions();
+        luckyDrawAchievement.unlockedCondition = Condition(LuckyDrawAchievementCondition);
     }
 
     public readonly PlayerProperty playerProperty = new();
