@@ -58,7 +58,7 @@ public static class SkillSceneData
         // The one-button upgrade: a weight per stat with its steppers.
         GameObject weights = SceneUi.Box("WeightPanel", root, 30, 925, 1020, 370, SceneUi.Panel).GameObject;
         SceneUi.Label("WeightTitle", weights, 30, 10, 600, 70, "一键升级权重", 44, SceneUi.Accent, TextAlign.MiddleLeft);
-        upgrade.weightText = SceneUi.Label("WeightText", weights, 300, 85, 120, 270, string.Empty, 46);
+        upgrade.weightText = SceneUi.Label("WeightText", weights, 290, 90, 140, 260, string.Empty, 60);
         for (int i = 0; i < 3; i++)
         {
             int index = i;
