@@ -181,10 +181,19 @@ public sealed class GameDataCache : Component
             pe.defEssence = gd.GetInfValue(PropertyEssence1DefEssence, InfValue.Zero);
         }
 
-        // The boss progress, the advertising bonus (with the frame-rate rule), the shop tasks and the lucky-draw
-        // achievement start from their defaults; their keys are read here as those systems gain them.
+        // The boss progress, the shop tasks and the lucky-draw achievement start from their defaults; their keys
+        // are read here as those systems gain them.
         bSCache?.Initialization();
-        aEManager?.Initialization();
+
+        if (aEManager is { } ae)
+        {
+            // Also applies the frame-rate rule. A damaged time (negative, infinite, not a number) or count
+            // (negative) is taken as none.
+            ae.Initialization();
+            ae.SetGainTime(gd.GetValue(AdEffectManagerGainTime, 0f));
+            ae.SetGainCount(gd.GetInfValue(AdEffectManagerGainCount, InfValue.Zero));
+        }
+
         m2TSystem?.Initialization();
         lDAchievement?.Initialization();
 
@@ -240,6 +249,12 @@ public sealed class GameDataCache : Component
                 gd.SetValue(PropertyEssence1HpEssence, pe.hpEssence);
                 gd.SetValue(PropertyEssence1AtkEssence, pe.atkEssence);
                 gd.SetValue(PropertyEssence1DefEssence, pe.defEssence);
+            }
+
+            if (aEManager is { } ae)
+            {
+                gd.SetValue(AdEffectManagerGainTime, ae.gainTime);
+                gd.SetValue(AdEffectManagerGainCount, ae.gainCount);
             }
 
             if (bW1Cache is { } bw)
