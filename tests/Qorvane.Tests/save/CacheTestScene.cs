@@ -3,7 +3,7 @@ using Qorvane.Engine;
 using Qorvane.Engine.Hosting;
 using Qorvane.Engine.Scenes;
 
-namespace Qorvane.Tests.save;
+namespace Qorvane.Tests.Save;
 
 /// <summary>
 /// A start scene of the test's own without scene switches: hub, save owner, cache, clock and a login gate that is

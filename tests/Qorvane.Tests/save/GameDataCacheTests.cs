@@ -4,7 +4,7 @@ using Orvik;
 using Qorvane.Engine;
 using Qorvane.Numerics;
 
-namespace Qorvane.Tests.save;
+namespace Qorvane.Tests.Save;
 
 /// <summary>The game-data cache: the restore with its defaults, the copy and the 3 s / 300 s fixed-step timers.</summary>
 public sealed class GameDataCacheTests : IDisposable
