@@ -2,7 +2,7 @@ using Orvik;
 using Qorvane.Engine;
 using Qorvane.Numerics;
 
-namespace Qorvane.Tests.ads;
+namespace Qorvane.Tests.Ads;
 
 /// <summary>The advertising bonus: the tier scans, the grant with its cap, the countdown and the two values the game reads.</summary>
 public sealed class AdEffectManagerTests : IDisposable

@@ -1,9 +1,9 @@
 using Orvik;
 using Qorvane.Engine;
 using Qorvane.Numerics;
-using Qorvane.Tests.save;
+using Qorvane.Tests.Save;
 
-namespace Qorvane.Tests.ads;
+namespace Qorvane.Tests.Ads;
 
 /// <summary>The bonus's two save keys: restored from the file (damaged values taken as none), copied back, and kept over a restart.</summary>
 public sealed class AdSaveTests : IDisposable

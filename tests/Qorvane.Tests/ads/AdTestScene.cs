@@ -4,7 +4,7 @@ using Qorvane.Engine.Hosting;
 using Qorvane.Engine.Scenes;
 using Qorvane.Numerics;
 
-namespace Qorvane.Tests.ads;
+namespace Qorvane.Tests.Ads;
 
 /// <summary>The hub as the start scene builds it (with the shipped tier table) and the overlay, in a scene of their own.</summary>
 internal sealed class AdTestScene : IDisposable

@@ -1,8 +1,8 @@
 using Orvik;
-using Orvik.Tests.Combat;
 using Qorvane.Numerics;
+using Qorvane.Tests.Combat;
 
-namespace Qorvane.Tests.ads;
+namespace Qorvane.Tests.Ads;
 
 /// <summary>While bonus time remains, kills pay the advertising multiplier and the fighter strikes faster; afterwards neither.</summary>
 public sealed class BonusInCombatTests : IDisposable

@@ -4,7 +4,7 @@ using Qorvane.Engine.Hosting;
 using Qorvane.Engine.Services;
 using Qorvane.Platform;
 
-namespace Qorvane.Tests.ads;
+namespace Qorvane.Tests.Ads;
 
 /// <summary>The frame-rate rule over the refresh-rate probe, applied by the bonus's reset.</summary>
 public sealed class RefreshRateTests : IDisposable
