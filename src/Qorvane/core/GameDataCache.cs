@@ -169,7 +169,8 @@ public sealed class GameDataCache : Component
             .JsonNumber(AdEffectManagerGainTime, 0f, a => a.gainTime, (a, v) => a.SetGainTime(v))
             .Number(AdEffectManagerGainCount, InfValue.Zero, a => a.gainCount, (a, v) => a.SetGainCount(v)),
         new SaveSystem<Material2TaskSystem>(c => c.m2TSystem, t => t.Initialization()),
-        new SaveSystem<LuckyDrawAchievement>(c => c.lDAchievement, l => l.Initialization()),
+        new SaveSystem<LuckyDrawAchievement>(c => c.lDAchievement, l => l.Initialization())
+            .Text(LuckyDrawAchievementKey, "2\u20160|0", l => l.ToSeparatedString(), (l, s) => l.FromSeparatedString(s)),
         new SaveSystem<BigWorld1Cache>(c => c.bW1Cache, w => w.Initialization())
             .Number(BigWorld1CurLevel, InfValue.One, w => w.bigWorldLevel, (w, v) => w.bigWorldLevel = v),
     ];

@@ -117,12 +117,12 @@ public sealed class GameDataCacheTests : IDisposable
         GameDataCache.BossSystemCacheBoss1MaxD5Level,
         GameDataCache.Material2TaskSystemTasks,
         GameDataCache.Material2TaskSystemTaskAchievement,
-        GameDataCache.LuckyDrawAchievementKey,
     ];
 
     // A text row needs a value its system reads back unchanged and that differs from the default.
     private static readonly Dictionary<string, string> TextSamples = new()
     {
+        [GameDataCache.LuckyDrawAchievementKey] = "2\u20165.000000000|17",
     };
 
     private static IEnumerable<SaveRow> Rows => GameDataCache.SaveTable.SelectMany(s => s.Rows);

@@ -1,7 +1,8 @@
+using Orvik;
 using Qorvane.Engine.Hosting;
 using Qorvane.Numerics;
 
-namespace Orvik.Tests.Upgrades;
+namespace Qorvane.Tests.Upgrades;
 
 public sealed class LuckyDrawAchievementTests : IDisposable
 {

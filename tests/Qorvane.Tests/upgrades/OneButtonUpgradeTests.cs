@@ -1,7 +1,8 @@
+using Orvik;
 using Qorvane.Numerics;
 using Xunit.Abstractions;
 
-namespace Orvik.Tests.Upgrades;
+namespace Qorvane.Tests.Upgrades;
 
 public sealed class OneButtonUpgradeTests : IDisposable
 {

@@ -1,9 +1,10 @@
+using Orvik;
 using Qorvane.Engine;
 using Qorvane.Engine.Scenes;
 using Qorvane.Numerics;
 using Qorvane.Tests;
 
-namespace Orvik.Tests.Upgrades;
+namespace Qorvane.Tests.Upgrades;
 
 /// <summary>The skill screen as a player reaches it from the main screen's 强化.</summary>
 public sealed class SkillScreenTests : IDisposable

@@ -3,7 +3,7 @@ using Qorvane.Engine;
 using Qorvane.Engine.Hosting;
 using Qorvane.Numerics;
 
-namespace Orvik.Tests.Upgrades;
+namespace Qorvane.Tests.Upgrades;
 
 /// <summary>A bare engine with a hub holding fresh systems, and the upgrade panel on an object of its own.</summary>
 internal sealed class UpgradeFixture : IDisposable

@@ -1,6 +1,7 @@
+using Orvik;
 using Qorvane.Numerics;
 
-namespace Orvik.Tests.Upgrades;
+namespace Qorvane.Tests.Upgrades;
 
 public sealed class WholeDivisionTests
 {
