@@ -44,6 +44,15 @@ public sealed class GameDataCache : Component
     public const string IdleState = "IdleState";
     public const string IdleTime = "IdleTime";
 
+    /// <summary>Three task records at their defaults.</summary>
+    public const string Material2TaskSystemTasksDefault = "4\u2016False|0|1|1,4\u2016False|0|1|1,4\u2016False|0|1|1";
+
+    /// <summary>The task achievement at level 0 with no completions.</summary>
+    public const string Material2TaskSystemTaskAchievementDefault = "2\u2016" + "0|0";
+
+    /// <summary>Separator between the task records.</summary>
+    public const char Material2TaskSystemTasksSeparator = ',';
+
     private const float CopyInterval = 3.0f;
     private const float WriteInterval = 300.0f;
 
@@ -181,11 +190,17 @@ public sealed class GameDataCache : Component
             pe.defEssence = gd.GetInfValue(PropertyEssence1DefEssence, InfValue.Zero);
         }
 
-        // The boss progress, the advertising bonus (with the frame-rate rule), the shop tasks and the lucky-draw
-        // achievement start from their defaults; their keys are read here as those systems gain them.
+        // The boss progress, the advertising bonus (with the frame-rate rule) and the lucky-draw achievement start
+        // from their defaults; their keys are read here as those systems gain them.
         bSCache?.Initialization();
         aEManager?.Initialization();
-        m2TSystem?.Initialization();
+        if (m2TSystem is { } tasks)
+        {
+            tasks.Initialization();
+            tasks.SetTaskDetail(gd.GetValue(Material2TaskSystemTasks, Material2TaskSystemTasksDefault), Material2TaskSystemTasksSeparator);
+            tasks.SetTaskAchievementDetail(gd.GetValue(Material2TaskSystemTaskAchievement, Material2TaskSystemTaskAchievementDefault));
+        }
+
         lDAchievement?.Initialization();
 
         if (bW1Cache is { } bw)
@@ -240,6 +255,18 @@ public sealed class GameDataCache : Component
                 gd.SetValue(PropertyEssence1HpEssence, pe.hpEssence);
                 gd.SetValue(PropertyEssence1AtkEssence, pe.atkEssence);
                 gd.SetValue(PropertyEssence1DefEssence, pe.defEssence);
+            }
+
+            if (m2TSystem is { } tasks)
+            {
+                // A task table that did not load gives no records: the stored ones stay as they are.
+                string records = tasks.GetTaskSaveStr(Material2TaskSystemTasksSeparator);
+                if (records.Length > 0)
+                {
+                    gd.SetValue(Material2TaskSystemTasks, records);
+                }
+
+                gd.SetValue(Material2TaskSystemTaskAchievement, tasks.GetTaskAchievementSaveStr());
             }
 
             if (bW1Cache is { } bw)
