@@ -59,6 +59,9 @@ public sealed class Engine
 
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>The display the host draws to; null while no window is open (headless).</summary>
+    public IDisplayDevice? Display { get; set; }
+
     /// <summary>True once the game asked to quit and the quit has been carried out.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -146,7 +149,9 @@ public sealed class Engine
     /// <summary>Asks the game to quit at the end of this frame.</summary>
     public void RequestQuit() => _quitQueued = true;
 
-    /// <summary>Quits now: every component hears <c>OnApplicationQuit</c>, then all objects are destroyed.</summary>
+    /// <summary>
+    /// Quits now: every component hears <c>OnApplicationQuit</c>, then all objects are destroyed and the log file is closed.
+    /// </summary>
     public void Shutdown()
     {
         if (QuitRequested)
@@ -180,7 +185,7 @@ public sealed class Engine
         }
 
         QuitRequested = true;
-        Logger.Flush();
+        Logger.Dispose();
     }
 
     /// <summary>Tells every component that the app was paused or resumed.</summary>
@@ -389,7 +394,7 @@ public sealed class Engine
         }
     }
 
-    private void Wake(Component c)
+    private static void Wake(Component c)
     {
         if (c._awoken)
         {

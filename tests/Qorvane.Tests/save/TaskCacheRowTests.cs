@@ -1,7 +1,7 @@
 using Orvik;
 using Qorvane.Numerics;
 
-namespace Qorvane.Tests.save;
+namespace Qorvane.Tests.Save;
 
 /// <summary>The cache rows of the shop tasks ("M2TSTasks") and the shop level ("M2TSTAchi").</summary>
 public sealed class TaskCacheRowTests : IDisposable

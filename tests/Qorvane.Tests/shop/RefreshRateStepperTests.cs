@@ -1,8 +1,9 @@
+using Orvik;
 using Qorvane.Engine;
 using Qorvane.Engine.UI;
 using Qorvane.Numerics;
 
-namespace Orvik.Tests.Shop;
+namespace Qorvane.Tests.Shop;
 
 /// <summary>The refresh-multiplier stepper: the one-button rate, its steps and its listeners.</summary>
 public sealed class RefreshRateStepperTests : IDisposable

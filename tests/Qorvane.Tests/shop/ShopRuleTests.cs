@@ -1,9 +1,10 @@
+using Orvik;
 using Qorvane.Engine;
 using Qorvane.Engine.Rendering;
 using Qorvane.Engine.UI;
 using Qorvane.Numerics;
 
-namespace Orvik.Tests.Shop;
+namespace Qorvane.Tests.Shop;
 
 /// <summary>The copper shop: paid refreshes, the weighted draw, the cards and their one purchase, the multiplier.</summary>
 public sealed class ShopRuleTests : IDisposable

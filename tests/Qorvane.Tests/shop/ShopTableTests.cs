@@ -1,7 +1,8 @@
+using Orvik;
 using Qorvane.Engine.Hosting;
 using Qorvane.Numerics;
 
-namespace Orvik.Tests.Shop;
+namespace Qorvane.Tests.Shop;
 
 /// <summary>The shipped shop tables keep the economy they were chosen for.</summary>
 public sealed class ShopTableTests : IDisposable

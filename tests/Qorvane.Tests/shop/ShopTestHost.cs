@@ -1,10 +1,11 @@
+using Orvik;
 using Qorvane.Engine;
 using Qorvane.Engine.Hosting;
 using Qorvane.Engine.Rendering;
 using Qorvane.Engine.Scenes;
 using Qorvane.Engine.UI;
 
-namespace Orvik.Tests.Shop;
+namespace Qorvane.Tests.Shop;
 
 /// <summary>
 /// A headless hub with fresh systems and a bare shop scene of the test's own: the shop with its card pool, the

@@ -1,7 +1,8 @@
-using Orvik.Tests.Combat;
+using Orvik;
 using Qorvane.Numerics;
+using Qorvane.Tests.Combat;
 
-namespace Orvik.Tests.Shop;
+namespace Qorvane.Tests.Shop;
 
 /// <summary>The task panel and the coin panel on the shop screen, and the kills that fill the tasks.</summary>
 public sealed class TaskPanelTests : IDisposable

@@ -1,8 +1,9 @@
+using Orvik;
 using Qorvane.Engine;
 using Qorvane.Engine.Hosting;
 using Qorvane.Numerics;
 
-namespace Orvik.Tests.Shop;
+namespace Qorvane.Tests.Shop;
 
 /// <summary>The shop tasks and the shop level: rolls, progress, claims, the achievement's stages and its text.</summary>
 public sealed class TaskRuleTests : IDisposable

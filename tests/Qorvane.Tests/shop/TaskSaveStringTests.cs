@@ -1,7 +1,8 @@
+using Orvik;
 using Qorvane.Engine.Hosting;
 using Qorvane.Numerics;
 
-namespace Orvik.Tests.Shop;
+namespace Qorvane.Tests.Shop;
 
 /// <summary>The versioned save strings of the shop tasks and the shop level: layout, versions and damaged records.</summary>
 public sealed class TaskSaveStringTests : IDisposable
