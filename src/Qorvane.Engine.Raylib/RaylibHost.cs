@@ -38,6 +38,7 @@ public static class RaylibHost
         // Escape is the game's back key, not a way out of the window.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(180, 320);
+        engine.Display = new RaylibDisplay();
         int fps = ApplyFrameRate(engine.TargetFrameRate, -1);
         var input = new RaylibInput();
         bool captured = false;
@@ -92,6 +93,7 @@ public static class RaylibHost
         }
         finally
         {
+            engine.Display = null;
             Rl.CloseWindow();
         }
 

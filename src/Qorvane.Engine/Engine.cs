@@ -61,6 +61,9 @@ public sealed partial class Engine
 
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>The display the host draws to; null while no window is open (headless).</summary>
+    public IDisplayDevice? Display { get; set; }
+
     /// <summary>True once the game asked to quit and the quit has been carried out.</summary>
     public bool QuitRequested { get; private set; }
 
