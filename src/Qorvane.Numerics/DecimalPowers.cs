@@ -14,7 +14,7 @@ internal static class DecimalPowers
     /// <summary>10^0 .. 10^38 as unsigned 128-bit values.</summary>
     internal static readonly UInt128[] U128 = BuildU128();
 
-    private static readonly BigInteger[] s_big = BuildBig();
+    private static readonly BigInteger[] BigPowers = BuildBig();
 
     private static ulong[] BuildU64()
     {
@@ -53,7 +53,7 @@ internal static class DecimalPowers
     }
 
     /// <summary>10^n as a big integer (cached for small n).</summary>
-    internal static BigInteger Big(int n) => n < CachedBigPowers ? s_big[n] : BigInteger.Pow(10, n);
+    internal static BigInteger Big(int n) => n < CachedBigPowers ? BigPowers[n] : BigInteger.Pow(10, n);
 
     /// <summary>Number of decimal digits of a non-zero value.</summary>
     internal static int DigitCount(ulong v)

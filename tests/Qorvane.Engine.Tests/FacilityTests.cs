@@ -95,7 +95,7 @@ public sealed class FacilityTests : IDisposable
             _ => null,
         };
 
-        Assert.Equal(expected, EngineOptions.ResolveDataFolder(args, Get));
+        Assert.Equal(expected, EngineOptions.ResolveDataFolder(args, Get, "qorvane"));
     }
 
     [Fact]
@@ -103,8 +103,22 @@ public sealed class FacilityTests : IDisposable
     {
         Log.Info("写入日志");
         _host.Engine.Shutdown();
-        string path = Path.Combine(_host.DataFolder, "logs", "qorvane.log");
+        string path = Path.Combine(_host.DataFolder, "logs", GameIdentity.Unnamed.LogFileName);
         Assert.Contains("写入日志", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void A_line_after_shutdown_stays_in_memory_and_leaves_the_closed_file_alone()
+    {
+        Log.Info("关闭之前");
+        _host.Engine.Shutdown();
+        string path = Path.Combine(_host.DataFolder, "logs", GameIdentity.Unnamed.LogFileName);
+        File.Delete(path);
+
+        Log.Info("关闭之后");
+
+        Assert.False(File.Exists(path));
+        Assert.True(Log.Contains("关闭之后"));
     }
 
     public enum Phase

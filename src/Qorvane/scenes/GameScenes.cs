@@ -11,5 +11,6 @@ public static class GameScenes
         SceneManager.Register("MainScene", MainSceneData.Build);
         SceneManager.Register(CombatSceneData.Name, CombatSceneData.Build);
         SceneManager.Register(BossSceneData.Name, BossSceneData.Build);
+        SceneManager.Register(SkillSceneData.Name, SkillSceneData.Build);
     }
 }

@@ -1,8 +1,9 @@
+using Orvik;
 using Qorvane.Engine;
 using Qorvane.Engine.Hosting;
 using Qorvane.Numerics;
 
-namespace Orvik.Tests.Boss;
+namespace Qorvane.Tests.Boss;
 
 public sealed class BossSystemCacheTests : IDisposable
 {

@@ -1,6 +1,7 @@
+using Orvik;
 using Qorvane.Numerics;
 
-namespace Orvik.Tests.Boss;
+namespace Qorvane.Tests.Boss;
 
 /// <summary>Small boss tables for the rule tests: row i has level 10^(i+1), pays i+1 hunting levels and has the given bonuses.</summary>
 internal static class BossTables

@@ -1,9 +1,10 @@
+using Orvik;
 using Qorvane.Engine;
 using Qorvane.Engine.Hosting;
 using Qorvane.Engine.Scenes;
 using Qorvane.Numerics;
 
-namespace Orvik.Tests.Boss;
+namespace Qorvane.Tests.Boss;
 
 /// <summary>
 /// A headless game reduced to what the hunting screen needs: the hub with fresh systems, the overlay, and the

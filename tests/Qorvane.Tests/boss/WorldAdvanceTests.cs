@@ -1,7 +1,8 @@
+using Orvik;
 using Qorvane.Engine;
 using Qorvane.Numerics;
 
-namespace Orvik.Tests.Boss;
+namespace Qorvane.Tests.Boss;
 
 public sealed class WorldAdvanceTests : IDisposable
 {
