@@ -15,8 +15,8 @@ public static class MainSceneData
         ("CombatBtn", "战斗", "CombatScene", null),
         ("BossBtn", "狩猎", "BossScene", null),
         ("ShopBtn", "商店", "ShopScene", null),
-        ("SkillBtn", "强化", "SkillScene", null),
-        ("LuckyDrawBtn", "抽奖", "LuckyDrawScene", "LuckyDrawScene"),
+        ("SkillBtn", "强化", SkillSceneData.Name, null),
+        ("LuckyDrawBtn", "抽奖", LuckyDrawSceneData.Name, "LuckyDrawScene"),
     ];
 
     public static void Build(Scene scene)

@@ -56,7 +56,9 @@ public static class StartSceneData
         hub.luckyDrawAchievement = assets.luckyDrawAchievement;
 
         var ad = new GameObject("AdEffectManager", root);
-        hub.adEffectManager = ad.AddComponent<AdEffectManager>();
+        AdEffectManager bonus = ad.AddComponent<AdEffectManager>();
+        bonus.adLevelConfigs = AdLevelConfigTable.Load();
+        hub.adEffectManager = bonus;
         return hub;
     }
 }
