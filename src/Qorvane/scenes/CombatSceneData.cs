@@ -48,7 +48,8 @@ public static class CombatSceneData
         backLoader.sceneName = MainSceneData.Name;
 
         // The move to the next world sits here, so its layer reset reaches the stored layer of this screen.
-        Button nextWorld = SceneUi.Button("NextWorldBtn", canvas, 820, 30, 230, 90, "下一世界", SceneUi.ButtonRed, 44);
+        Button nextWorld = SceneUi.Button("NextWorldBtn", canvas, 245, 30, 215, 90, "下一世界", SceneUi.ButtonRed, 42);
+        ResourceTooltipLayout.Build(canvas, combatVariant: true);
 
         // Time away from this screen is paid as background idle time: entering settles it, leaving starts the timer again.
         var idleObj = new GameObject("IdleSettle");
