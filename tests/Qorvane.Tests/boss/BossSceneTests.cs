@@ -324,4 +324,21 @@ public sealed class BossSceneTests : IDisposable
         Assert.Equal(N("300"), _game.Stepper.maxLevel);
         Assert.Equal(N("300"), _game.Boss.curLevel);
     }
+
+    [Fact]
+    public void A_hunt_frame_without_a_blow_allocates_nothing()
+    {
+        BossTestHost g = Open(a => a.playerProperty.attackSpeed = 0f);
+        g.Combat.enemyStateList[0].config!.allTypeItems[(int)EnemyType.Boss1].attackSpeed = 0f;
+        g.Host.RenderEachFrame = true;
+        g.StartHunt();
+        g.Step(120);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        g.Step(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(g.Combat.IsCombating);
+        Assert.Equal(0, allocated);
+    }
 }
