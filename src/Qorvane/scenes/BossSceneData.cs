@@ -96,7 +96,8 @@ public static class BossSceneData
         combat.enemyTemplate = bossTemplate;
         combat.playerTemplate = CombatSceneData.BuildPlayerTemplate(templates);
         pool.ObjectToPool = CombatSceneData.BuildHitEffect(templates).GetComponent<ActionAnimated>();
-        combat.settleUI = CombatSceneData.BuildSettlePanel();
+        // The outcome shows inside the arena, leaving the tabs and the labels above it readable.
+        combat.settleUI = CombatSceneData.BuildSettlePanel(480, 400);
 
         Button start = SceneUi.Button("StartBtn", canvas, 230, 1650, 620, 170, CombatScene.StartLabel, SceneUi.ButtonGreen, 64);
         start.OnClick.AddListener(combat.StartBtn);

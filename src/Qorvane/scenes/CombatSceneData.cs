@@ -153,14 +153,15 @@ public static class CombatSceneData
         return button;
     }
 
-    internal static SettleUI BuildSettlePanel()
+    /// <summary>The settle panel, by default over the upper arena; <paramref name="top"/> and <paramref name="height"/> place it elsewhere.</summary>
+    internal static SettleUI BuildSettlePanel(float top = 250, float height = 660)
     {
         GameObject settleCanvas = SceneUi.Canvas("SettleCanvas", 5);
         SettleUI settle = settleCanvas.AddComponent<SettleUI>();
-        GameObject panel = SceneUi.Box("SettlePanel", settleCanvas, 110, 250, 860, 660, Color.Rgb(16, 18, 26, 240)).GameObject;
+        GameObject panel = SceneUi.Box("SettlePanel", settleCanvas, 110, top, 860, height, Color.Rgb(16, 18, 26, 240)).GameObject;
         settle.canvas = panel;
         settle.titleText = SceneUi.Label("SettleTitle", panel, 0, 30, 860, 110, string.Empty, 80, SceneUi.Accent);
-        settle.detailText = SceneUi.Label("SettleDetail", panel, 60, 150, 740, 480, string.Empty, 44, SceneUi.TextMain, TextAlign.UpperCenter);
+        settle.detailText = SceneUi.Label("SettleDetail", panel, 60, 150, 740, height - 180, string.Empty, 44, SceneUi.TextMain, TextAlign.UpperCenter);
         return settle;
     }
 

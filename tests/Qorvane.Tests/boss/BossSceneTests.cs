@@ -127,6 +127,8 @@ public sealed class BossSceneTests : IDisposable
         g.Host.Tap("BossBtn4");
         Assert.True(g.Boss.startBtn.Interactable);
         Assert.True(Shown(g.Boss));
+        Assert.Equal(NormalBtnSystem.Selected, g.Host.Find("BossBtn4").Find("SelectedBar")!.GetComponent<Image>()!.Color);
+        Assert.Equal(NormalBtnSystem.Unselected, g.Host.Find("BossBtn0").Find("SelectedBar")!.GetComponent<Image>()!.Color);
         g.Host.Tap("BossBtn0");
         Assert.False(g.Boss.startBtn.Interactable);
         Assert.False(Shown(g.Boss));
