@@ -140,7 +140,7 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
 
     // ---- typed reads (never raise) ----
 
-    /// <summary>The value under <paramref name="key"/> as bool, date-time, float or text; the default when it is missing or does not convert.</summary>
+    /// <summary>The value under <paramref name="key"/> as bool, date-time (local, or an instant), float or text; the default when it is missing or does not convert.</summary>
     public T GetValue<T>(string key, T defaultValue)
     {
         if (key is null || !_gameData.TryGetValue(key, out object? value) || value is null)
@@ -176,6 +176,9 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
     public void SetValue(string key, float value) => Set(key, value);
 
     public void SetValue(string key, DateTime value) => Set(key, value);
+
+    /// <summary>Stores an instant with its offset (written as it is, so a time in a repeated hour keeps its side).</summary>
+    public void SetValue(string key, DateTimeOffset value) => Set(key, value);
 
     /// <summary>Stores a number in its exact storage text.</summary>
     public void SetValue(string key, InfNumber value) => Set(key, value.ToStorageString());
@@ -225,7 +228,17 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
         {
             converted = value switch
             {
+                DateTimeOffset dto => LocalTime.FromUtc(dto.UtcDateTime),
                 string s => ParseDateText(s),
+                _ => null,
+            };
+        }
+        else if (typeof(T) == typeof(DateTimeOffset))
+        {
+            converted = value switch
+            {
+                DateTime dt => LocalTime.ToInstant(dt),
+                string s => LocalTime.ToInstant(ParseDateText(s)),
                 _ => null,
             };
         }
@@ -235,6 +248,7 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
             {
                 bool b => b ? "True" : "False",
                 DateTime dt => dt.ToString(CultureInfo.InvariantCulture),
+                DateTimeOffset dto => dto.ToString(CultureInfo.InvariantCulture),
                 IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
                 _ => value.ToString(),
             };
