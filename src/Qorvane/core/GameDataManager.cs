@@ -411,20 +411,21 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
     }
 
     /// <summary>
-    /// Replaces a file so that a crash at any moment leaves either the old or the new file whole: the bytes go
-    /// to a temporary file in the same folder, are flushed to the disk, and the temporary file is then renamed
-    /// over the old one.
+    /// Replaces a file so that a crash or a power cut at any moment leaves either the old or the new file whole:
+    /// the bytes go to a temporary file in the same folder and are flushed to the disk, the temporary file is
+    /// renamed over the old one, and the folder is flushed so the rename itself is kept.
     /// </summary>
-    private static void WriteReplacing(string path, byte[] bytes)
+    private static void WriteReplacing(string path, byte[] bytes, bool overwrite = true)
     {
         string temp = path + ".tmp";
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
         {
             stream.Write(bytes, 0, bytes.Length);
-            stream.Flush(flushToDisk: true);
+            PlatformServices.DiskSync.FlushFile(stream);
         }
 
-        File.Move(temp, path, overwrite: true);
+        File.Move(temp, path, overwrite);
+        PlatformServices.DiskSync.FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path)) ?? string.Empty);
     }
 
     /// <summary>Rotation: backup 1 becomes backup 2, a copy of the main file becomes backup 1.</summary>
@@ -442,10 +443,8 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
                 File.Move(BackUpPath, BackUpPath2);
             }
 
-            // Through a temporary copy, so backup 1 is never a torn copy.
-            string temp = BackUpPath + ".tmp";
-            File.Copy(SavePath, temp, overwrite: true);
-            File.Move(temp, BackUpPath, overwrite: false);
+            // Through a flushed temporary copy, so backup 1 is never a torn copy (a leftover copy of a crash is replaced).
+            WriteReplacing(BackUpPath, File.ReadAllBytes(SavePath), overwrite: false);
             Log.Info("存档备份成功（轮换模式）");
         }
         catch (Exception ex)
