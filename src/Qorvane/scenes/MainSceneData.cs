@@ -8,6 +8,7 @@ namespace Orvik;
 public static class MainSceneData
 {
     public const string Name = "MainScene";
+    public const string AdBonusButtonName = "AdBonusBtn";
 
     /// <summary>The navigation buttons: object name, label, scene, and the unlock condition that guards it (or null).</summary>
     public static readonly (string Button, string Label, string Scene, string? Condition)[] Navigation =
@@ -48,6 +49,9 @@ public static class MainSceneData
 
         Button idle = SceneUi.Button("IdleBtn", canvas, 720, 1560, 300, 150, "挂机退出", SceneUi.ButtonRed);
         idle.GameObject.AddComponent<IdleBtn>();
+
+        Button adBonus = SceneUi.Button(AdBonusButtonName, canvas, 60, 1740, 300, 150, "广告增益", SceneUi.ButtonGreen, 44);
+        adBonus.GameObject.AddComponent<LoadScene>().sceneName = AdSceneData.Name;
 
         var check = new GameObject("SceneLoadCheck");
         check.AddComponent<CheckSceneLoadComplete>().canvasRect = canvas.Transform;
