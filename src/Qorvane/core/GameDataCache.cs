@@ -50,6 +50,9 @@ public sealed class GameDataCache : Component
     /// <summary>The task achievement at level 0 with no completions.</summary>
     public static readonly string Material2TaskSystemTaskAchievementDefault = "2\u2016" + "0|0";
 
+    /// <summary>The lucky-draw achievement at level 0 with no tickets counted.</summary>
+    public static readonly string LuckyDrawAchievementDefault = "2\u2016" + "0|0";
+
     /// <summary>Separator between the task records.</summary>
     public const char Material2TaskSystemTasksSeparator = ',';
 
@@ -171,7 +174,14 @@ public sealed class GameDataCache : Component
             .Number(PropertyEssence1HpEssence, InfValue.Zero, e => e.hpEssence, (e, v) => e.hpEssence = v)
             .Number(PropertyEssence1AtkEssence, InfValue.Zero, e => e.atkEssence, (e, v) => e.atkEssence = v)
             .Number(PropertyEssence1DefEssence, InfValue.Zero, e => e.defEssence, (e, v) => e.defEssence = v),
-        new SaveSystem<BossSystemCache>(c => c.bSCache, b => b.Initialization()),
+        // The marks read as F where a letter is missing or not T/F; the bonus follows the restored marks and level.
+        new SaveSystem<BossSystemCache>(c => c.bSCache, b => b.Initialization())
+            .Text(BossSystemCacheBoss1Signs, "FFFFF", b => b.GetBoss1SignSaveStr(), (b, s) => b.SetBoss1CompletedSign(s))
+            .Number(BossSystemCacheBoss1MaxD5Level, InfValue.Zero, b => b.maxD5Level, (b, v) =>
+            {
+                b.maxD5Level = v;
+                b.CountBoss1Effect();
+            }),
         // The reset also applies the frame-rate rule. A damaged time (negative, infinite, not a number) or count
         // (negative) is taken as none by the bonus's setters.
         new SaveSystem<AdEffectManager>(c => c.aEManager, a => a.Initialization())
@@ -180,7 +190,8 @@ public sealed class GameDataCache : Component
         new SaveSystem<Material2TaskSystem>(c => c.m2TSystem, t => t.Initialization())
             .Text(Material2TaskSystemTasks, Material2TaskSystemTasksDefault, t => t.GetTaskSaveStr(Material2TaskSystemTasksSeparator), (t, s) => t.SetTaskDetail(s, Material2TaskSystemTasksSeparator), keepStoredWhenEmpty: true)
             .Text(Material2TaskSystemTaskAchievement, Material2TaskSystemTaskAchievementDefault, t => t.GetTaskAchievementSaveStr(), (t, s) => t.SetTaskAchievementDetail(s)),
-        new SaveSystem<LuckyDrawAchievement>(c => c.lDAchievement, l => l.Initialization()),
+        new SaveSystem<LuckyDrawAchievement>(c => c.lDAchievement, l => l.Initialization())
+            .Text(LuckyDrawAchievementKey, LuckyDrawAchievementDefault, l => l.ToSeparatedString(), (l, s) => l.FromSeparatedString(s)),
         new SaveSystem<BigWorld1Cache>(c => c.bW1Cache, w => w.Initialization())
             .Number(BigWorld1CurLevel, InfValue.One, w => w.bigWorldLevel, (w, v) => w.bigWorldLevel = v),
     ];
