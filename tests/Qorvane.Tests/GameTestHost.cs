@@ -93,5 +93,14 @@ public sealed class GameTestHost : IDisposable
         }
     }
 
+    /// <summary>Closes the first-start instructions of the main scene when they show (as a new player does).</summary>
+    public void CloseInstructions()
+    {
+        if (Host.TryFind("InstructionCloseBtn") is not null)
+        {
+            Host.Tap("InstructionCloseBtn");
+        }
+    }
+
     public void Dispose() => Host.Dispose();
 }

@@ -12,6 +12,9 @@ public sealed class GameAssets
 {
     public const string UnlockedConditionsPath = "Configs/UnlockedConditions";
 
+    /// <summary>The condition under which drawn tickets count toward the lucky-draw achievement.</summary>
+    public const string LuckyDrawAchievementCondition = "LuckyDrawAchievement";
+
     private static GameAssets? _current;
     private static Engine? _engine;
 
@@ -33,6 +36,7 @@ public sealed class GameAssets
         material2TaskSystem.unlockedCondition = Condition(Material2TaskCondition);
         material2TaskSystem.bSCache = bossSystemCache;
         material2TaskSystem.pProperty = playerProperty;
+        luckyDrawAchievement.unlockedCondition = Condition(LuckyDrawAchievementCondition);
     }
 
     /// <summary>The unlock condition under which shop refreshes hand tasks out.</summary>

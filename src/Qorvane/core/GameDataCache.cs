@@ -50,6 +50,9 @@ public sealed class GameDataCache : Component
     /// <summary>The task achievement at level 0 with no completions.</summary>
     public static readonly string Material2TaskSystemTaskAchievementDefault = "2\u2016" + "0|0";
 
+    /// <summary>The lucky-draw achievement at level 0 with no tickets counted.</summary>
+    public static readonly string LuckyDrawAchievementDefault = "2\u2016" + "0|0";
+
     /// <summary>Separator between the task records.</summary>
     public const char Material2TaskSystemTasksSeparator = ',';
 
@@ -180,7 +183,8 @@ public sealed class GameDataCache : Component
         new SaveSystem<Material2TaskSystem>(c => c.m2TSystem, t => t.Initialization())
             .Text(Material2TaskSystemTasks, Material2TaskSystemTasksDefault, t => t.GetTaskSaveStr(Material2TaskSystemTasksSeparator), (t, s) => t.SetTaskDetail(s, Material2TaskSystemTasksSeparator), keepStoredWhenEmpty: true)
             .Text(Material2TaskSystemTaskAchievement, Material2TaskSystemTaskAchievementDefault, t => t.GetTaskAchievementSaveStr(), (t, s) => t.SetTaskAchievementDetail(s)),
-        new SaveSystem<LuckyDrawAchievement>(c => c.lDAchievement, l => l.Initialization()),
+        new SaveSystem<LuckyDrawAchievement>(c => c.lDAchievement, l => l.Initialization())
+            .Text(LuckyDrawAchievementKey, LuckyDrawAchievementDefault, l => l.ToSeparatedString(), (l, s) => l.FromSeparatedString(s)),
         new SaveSystem<BigWorld1Cache>(c => c.bW1Cache, w => w.Initialization())
             .Number(BigWorld1CurLevel, InfValue.One, w => w.bigWorldLevel, (w, v) => w.bigWorldLevel = v),
     ];

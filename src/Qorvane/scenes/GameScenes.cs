@@ -10,5 +10,6 @@ public static class GameScenes
         SceneManager.Register("StartScene", StartSceneData.Build);
         SceneManager.Register("MainScene", MainSceneData.Build);
         SceneManager.Register(CombatSceneData.Name, CombatSceneData.Build);
+        SceneManager.Register(SkillSceneData.Name, SkillSceneData.Build);
     }
 }

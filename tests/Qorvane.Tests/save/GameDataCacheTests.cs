@@ -115,7 +115,6 @@ public sealed class GameDataCacheTests : IDisposable
         GameDataCache.PlayerPropertyAttackSpeed,
         GameDataCache.BossSystemCacheBoss1Signs,
         GameDataCache.BossSystemCacheBoss1MaxD5Level,
-        GameDataCache.LuckyDrawAchievementKey,
     ];
 
     // A text row needs a value its system reads back unchanged and that differs from the default.
@@ -123,6 +122,7 @@ public sealed class GameDataCacheTests : IDisposable
     {
         [GameDataCache.Material2TaskSystemTasks] = "4\u2016True|5|2.000000000|1,4\u2016False|0|1.000000000|1,4\u2016True|7|3.000000000|2",
         [GameDataCache.Material2TaskSystemTaskAchievement] = "2\u2016" + "3.000000000|4",
+        [GameDataCache.LuckyDrawAchievementKey] = "2\u20165.000000000|17",
     };
 
     private static IEnumerable<SaveRow> Rows => GameDataCache.SaveTable.SelectMany(s => s.Rows);
