@@ -11,5 +11,6 @@ public static class GameScenes
         SceneManager.Register("MainScene", MainSceneData.Build);
         SceneManager.Register(CombatSceneData.Name, CombatSceneData.Build);
         SceneManager.Register(SkillSceneData.Name, SkillSceneData.Build);
+        SceneManager.Register(LuckyDrawSceneData.Name, LuckyDrawSceneData.Build);
     }
 }
