@@ -47,6 +47,10 @@ public static class CombatSceneData
         LoadScene backLoader = back.GameObject.AddComponent<LoadScene>();
         backLoader.sceneName = MainSceneData.Name;
 
+        // The move to the next world sits here, so its layer reset reaches the stored layer of this screen.
+        Button nextWorld = SceneUi.Button("NextWorldBtn", canvas, 245, 30, 215, 90, "下一世界", SceneUi.ButtonRed, 42);
+        ResourceTooltipLayout.Build(canvas, combatVariant: true);
+
         // Time away from this screen is paid as background idle time: entering settles it, leaving starts the timer again.
         var idleObj = new GameObject("IdleSettle");
         IdleSettleUtility idle = idleObj.AddComponent<IdleSettleUtility>();
@@ -70,6 +74,14 @@ public static class CombatSceneData
         combat.enemyPoss = places;
         combat.playerTran = playerPlace;
         combat.useContinuingAfterDead = true;
+
+        GameAssets assets = GameAssets.Current;
+        ChangeBigWorld1Level worldAdvance = nextWorld.GameObject.AddComponent<ChangeBigWorld1Level>();
+        worldAdvance.bigWorld1Cache = assets.bigWorld1Cache;
+        worldAdvance.bossSystemCache = assets.bossSystemCache;
+        worldAdvance.playerProperty = assets.playerProperty;
+        worldAdvance.combatScene = combat;
+        nextWorld.OnClick.AddListener(worldAdvance.NextCurLevel);
 
         GameObject effects = new("HitEffects", canvas);
         effects.Transform.Pivot = Vector2.Zero;
@@ -119,7 +131,7 @@ public static class CombatSceneData
         loadCheck.stopTransWhenStart = false;
     }
 
-    private static GameObject Place(string name, GameObject parent, Vector2 centre)
+    internal static GameObject Place(string name, GameObject parent, Vector2 centre)
     {
         var obj = new GameObject(name, parent);
         obj.Transform.SetRect(centre.X - 5, centre.Y - 5, 10, 10);
@@ -127,7 +139,7 @@ public static class CombatSceneData
     }
 
     /// <summary>A faint mark where an actor stands, so the arena reads the same between fights.</summary>
-    private static void Slot(string name, GameObject parent, Vector2 centre, Vector2 size)
+    internal static void Slot(string name, GameObject parent, Vector2 centre, Vector2 size)
     {
         Image img = SceneUi.Box(name, parent, centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y, Color.Rgb(255, 255, 255, 14));
         img.RaycastTarget = false;
@@ -141,7 +153,7 @@ public static class CombatSceneData
         return button;
     }
 
-    private static SettleUI BuildSettlePanel()
+    internal static SettleUI BuildSettlePanel()
     {
         GameObject settleCanvas = SceneUi.Canvas("SettleCanvas", 5);
         SettleUI settle = settleCanvas.AddComponent<SettleUI>();
@@ -152,10 +164,11 @@ public static class CombatSceneData
         return settle;
     }
 
-    private static GameObject BuildEnemyTemplate(GameObject holder, EnemyTypeConfig config)
+    /// <summary>The enemy template: the given units of one layer, or the boss of a boss scene when <paramref name="boss"/> is set.</summary>
+    internal static GameObject BuildEnemyTemplate(GameObject holder, EnemyTypeConfig config, float scale = 1f, BossScene? boss = null)
     {
         var enemy = new GameObject("EnemyTemplate", holder);
-        enemy.Transform.Size = new Vector2(280, 330);
+        enemy.Transform.Size = new Vector2(280, 330) * scale;
         Animator animator = enemy.AddComponent<Animator>();
         EnemyProperty property = enemy.AddComponent<EnemyProperty>();
         property.hpUnit = new InfNumber(2L, 10);
@@ -165,8 +178,15 @@ public static class CombatSceneData
         machine.enemyProperty = property;
         machine.animator = animator;
         machine.config = config;
+        if (boss is not null)
+        {
+            property.isBoss = true;
+            machine.isBoss = true;
+            property.bossScene = boss;
+            machine.bossScene = boss;
+        }
 
-        Image marker = Centred("Marker", enemy, Vector2.Zero, new Vector2(266, 246), MarkerColor.WithAlpha(0f));
+        Image marker = Centred("Marker", enemy, Vector2.Zero, new Vector2(266, 246) * scale, MarkerColor.WithAlpha(0f));
         marker.Sprite = Sprite.FromShape(ShapeKind.RoundedRectangle);
         marker.RaycastTarget = false;
         machine.image = marker;
@@ -175,7 +195,7 @@ public static class CombatSceneData
         machine.ren = body;
         property.hurtShaker = BuildHurtFlash(body.GameObject);
 
-        HealthBar bar = BuildBar(enemy, "HpBar", 120, 250, 44, EnemyFill);
+        HealthBar bar = BuildBar(enemy, "HpBar", 120 * scale, 250 * scale, 44, EnemyFill);
         property.healthBar = bar;
         machine.healthBar = bar;
 
@@ -188,7 +208,7 @@ public static class CombatSceneData
         return enemy;
     }
 
-    private static GameObject BuildPlayerTemplate(GameObject holder)
+    internal static GameObject BuildPlayerTemplate(GameObject holder)
     {
         var fighter = new GameObject("PlayerTemplate", holder);
         fighter.Transform.Size = new Vector2(320, 320);
@@ -202,7 +222,7 @@ public static class CombatSceneData
         return fighter;
     }
 
-    private static GameObject BuildHitEffect(GameObject holder)
+    internal static GameObject BuildHitEffect(GameObject holder)
     {
         var hit = new GameObject("HitEffect", holder);
         hit.Transform.Size = new Vector2(150, 150);

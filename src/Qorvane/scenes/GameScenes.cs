@@ -10,6 +10,7 @@ public static class GameScenes
         SceneManager.Register("StartScene", StartSceneData.Build);
         SceneManager.Register("MainScene", MainSceneData.Build);
         SceneManager.Register(CombatSceneData.Name, CombatSceneData.Build);
+        SceneManager.Register(BossSceneData.Name, BossSceneData.Build);
         SceneManager.Register(SkillSceneData.Name, SkillSceneData.Build);
         SceneManager.Register(LuckyDrawSceneData.Name, LuckyDrawSceneData.Build);
     }

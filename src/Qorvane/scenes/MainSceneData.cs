@@ -28,14 +28,7 @@ public static class MainSceneData
         SceneUi.Label("Title", canvas, 0, 90, 1080, 140, "Qorvane", 96, SceneUi.Accent);
         SceneUi.Label("Subtitle", canvas, 0, 220, 1080, 60, "主城", 44, SceneUi.TextDim);
 
-        GameObject panel = SceneUi.Box("SummaryPanel", canvas, 60, 320, 960, 820, SceneUi.Panel).GameObject;
-        SceneUi.Label("StatsTitle", panel, 50, 30, 420, 70, "角色属性", 48, SceneUi.Accent, Qorvane.Engine.Rendering.TextAlign.MiddleLeft);
-        MainSummaryUI summary = panel.AddComponent<MainSummaryUI>();
-        summary.statsText = SceneUi.Label("StatsText", panel, 50, 110, 420, 360, string.Empty, 40, null, Qorvane.Engine.Rendering.TextAlign.UpperLeft);
-        SceneUi.Label("WalletTitle", panel, 510, 30, 420, 70, "资源", 48, SceneUi.Accent, Qorvane.Engine.Rendering.TextAlign.MiddleLeft);
-        summary.walletText = SceneUi.Label("WalletText", panel, 510, 110, 420, 260, string.Empty, 40, null, Qorvane.Engine.Rendering.TextAlign.UpperLeft);
-        SceneUi.Label("EssenceTitle", panel, 50, 500, 860, 70, "精华", 48, SceneUi.Accent, Qorvane.Engine.Rendering.TextAlign.MiddleLeft);
-        summary.essenceText = SceneUi.Label("EssenceText", panel, 50, 580, 860, 200, string.Empty, 40, null, Qorvane.Engine.Rendering.TextAlign.UpperLeft);
+        MainPanelLayout.Build(canvas);
 
         GameAssets assets = GameAssets.Current;
         for (int i = 0; i < Navigation.Length; i++)
