@@ -13,5 +13,6 @@ public static class GameScenes
         SceneManager.Register(BossSceneData.Name, BossSceneData.Build);
         SceneManager.Register(ShopSceneData.Name, ShopSceneData.Build);
         SceneManager.Register(SkillSceneData.Name, SkillSceneData.Build);
+        SceneManager.Register(LuckyDrawSceneData.Name, LuckyDrawSceneData.Build);
     }
 }
