@@ -15,7 +15,7 @@ public static class MainSceneData
     [
         ("CombatBtn", "战斗", "CombatScene", null),
         ("BossBtn", "狩猎", "BossScene", null),
-        ("ShopBtn", "商店", "ShopScene", null),
+        ("ShopBtn", "商店", ShopSceneData.Name, null),
         ("SkillBtn", "强化", SkillSceneData.Name, null),
         ("LuckyDrawBtn", "抽奖", LuckyDrawSceneData.Name, "LuckyDrawScene"),
     ];
