@@ -13,7 +13,8 @@ public sealed class LocalRewardVideoRunner : Component
     public const string ScreenName = "LocalRewardVideo";
     public const string SkipButtonName = "LocalRewardVideoSkipBtn";
     public const string CloseButtonName = "LocalRewardVideoCloseBtn";
-    public const int ScreenOrder = 900;
+    // Above every screen and the quit dialog; the game's toasts (800) stay readable over it.
+    public const int ScreenOrder = 750;
 
     /// <summary>The share of the video after which the show-error switch makes it fail.</summary>
     public const float ErrorAtShare = 0.4f;

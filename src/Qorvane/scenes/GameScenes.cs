@@ -11,6 +11,9 @@ public static class GameScenes
         SceneManager.Register("MainScene", MainSceneData.Build);
         SceneManager.Register(CombatSceneData.Name, CombatSceneData.Build);
         SceneManager.Register(BossSceneData.Name, BossSceneData.Build);
+        SceneManager.Register(ShopSceneData.Name, ShopSceneData.Build);
         SceneManager.Register(SkillSceneData.Name, SkillSceneData.Build);
+        SceneManager.Register(LuckyDrawSceneData.Name, LuckyDrawSceneData.Build);
+        SceneManager.Register(AdSceneData.Name, AdSceneData.Build);
     }
 }

@@ -8,13 +8,14 @@ namespace Orvik;
 public static class MainSceneData
 {
     public const string Name = "MainScene";
+    public const string AdBonusButtonName = "AdBonusBtn";
 
     /// <summary>The navigation buttons: object name, label, scene, and the unlock condition that guards it (or null).</summary>
     public static readonly (string Button, string Label, string Scene, string? Condition)[] Navigation =
     [
         ("CombatBtn", "战斗", "CombatScene", null),
         ("BossBtn", "狩猎", "BossScene", null),
-        ("ShopBtn", "商店", "ShopScene", null),
+        ("ShopBtn", "商店", ShopSceneData.Name, null),
         ("SkillBtn", "强化", SkillSceneData.Name, null),
         ("LuckyDrawBtn", "抽奖", LuckyDrawSceneData.Name, "LuckyDrawScene"),
     ];
@@ -48,6 +49,9 @@ public static class MainSceneData
 
         Button idle = SceneUi.Button("IdleBtn", canvas, 720, 1560, 300, 150, "挂机退出", SceneUi.ButtonRed);
         idle.GameObject.AddComponent<IdleBtn>();
+
+        Button adBonus = SceneUi.Button(AdBonusButtonName, canvas, 60, 1740, 300, 150, "广告增益", SceneUi.ButtonGreen, 44);
+        adBonus.GameObject.AddComponent<LoadScene>().sceneName = AdSceneData.Name;
 
         var check = new GameObject("SceneLoadCheck");
         check.AddComponent<CheckSceneLoadComplete>().canvasRect = canvas.Transform;
