@@ -102,7 +102,7 @@ internal sealed class CombatTestHost : IDisposable
     private static void BuildHub()
     {
         StartSceneData.BuildHub();
-        OverlayLayout.Build();
+        OverlaySceneData.Build();
     }
 
     public void Dispose()
