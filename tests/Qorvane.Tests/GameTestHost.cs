@@ -17,7 +17,7 @@ public sealed class GameTestHost : IDisposable
     /// </summary>
     public GameTestHost(int screenWidth = 1080, int screenHeight = 1920, string? dataFolder = null, string firstListedScene = GameBoot.FirstScene, Action<TapLog>? beforeStart = null)
     {
-        Host = new HeadlessHost(dataFolder: dataFolder, screenWidth: screenWidth, screenHeight: screenHeight);
+        Host = new HeadlessHost(dataFolder: dataFolder, screenWidth: screenWidth, screenHeight: screenHeight, identity: GameBoot.Identity);
         GameBoot.Install(Host.Engine, firstListedScene);
         Host.Step();
         if (beforeStart is not null && Gate is { } gate)
@@ -90,6 +90,15 @@ public sealed class GameTestHost : IDisposable
         if (!reached)
         {
             throw new InvalidOperationException("The game did not reach MainScene; it is in " + ActiveScene + ".");
+        }
+    }
+
+    /// <summary>Closes the first-start instructions of the main scene when they show (as a new player does).</summary>
+    public void CloseInstructions()
+    {
+        if (Host.TryFind("InstructionCloseBtn") is not null)
+        {
+            Host.Tap("InstructionCloseBtn");
         }
     }
 

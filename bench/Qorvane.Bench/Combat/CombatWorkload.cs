@@ -56,6 +56,6 @@ public sealed class CombatWorkload : IDisposable
     private static void BuildHub()
     {
         StartSceneData.BuildHub();
-        OverlaySceneData.Build();
+        OverlayLayout.Build();
     }
 }

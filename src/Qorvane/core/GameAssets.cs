@@ -12,6 +12,9 @@ public sealed class GameAssets
 {
     public const string UnlockedConditionsPath = "Configs/UnlockedConditions";
 
+    /// <summary>The condition under which drawn tickets count toward the lucky-draw achievement.</summary>
+    public const string LuckyDrawAchievementCondition = "LuckyDrawAchievement";
+
     private static GameAssets? _current;
     private static Engine? _engine;
 
@@ -24,7 +27,26 @@ public sealed class GameAssets
         materialMainSystem.bSCache = bossSystemCache;
         materialMainSystem.pProperty = playerProperty;
         LoadConditions();
+
+        CopperShopTables shopTables = CopperShopTables.Load();
+        shopConfig = shopTables.shop;
+        material2TaskSystem.tasks = shopTables.tasks;
+        material2TaskSystem.achievementConfig = shopTables.achievement;
+        material2TaskSystem.skillMainSystem = skillMainSystem;
+        material2TaskSystem.unlockedCondition = Condition(Material2TaskCondition);
+        material2TaskSystem.bSCache = bossSystemCache;
+        material2TaskSystem.pProperty = playerProperty;
+        luckyDrawAchievement.unlockedCondition = Condition(LuckyDrawAchievementCondition);
     }
+
+    /// <summary>The unlock condition under which shop refreshes hand tasks out.</summary>
+    public const string Material2TaskCondition = "Material2Task";
+
+    /// <summary>The unlock condition of the shop's coin panel.</summary>
+    public const string MaterialShopCondition = "MaterialShop";
+
+    /// <summary>The copper shop's offer table.</summary>
+    public readonly ShopConfig shopConfig;
 
     public readonly PlayerProperty playerProperty = new();
     public readonly MaterialMainSystem materialMainSystem = new();

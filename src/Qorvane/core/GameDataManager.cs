@@ -354,12 +354,15 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
 
     // ---- write ----
 
-    /// <summary>Writes the file (after the hub's start-up only); with <paramref name="backup"/> the backups rotate first.</summary>
-    public void SaveGameData(bool backup)
+    /// <summary>
+    /// Writes the file (after the hub's start-up only); with <paramref name="backup"/> the backups rotate first.
+    /// True when the file was written; false before start-up has finished or when the write failed.
+    /// </summary>
+    public bool SaveGameData(bool backup)
     {
         if (gameManager is not { loadAchieve: true })
         {
-            return;
+            return false;
         }
 
         try
@@ -374,6 +377,7 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
             byte[] payload = canEncrypt ? EncryptStringToBytes(json) : Encoding.UTF8.GetBytes(json);
             WriteReplacing(SavePath, payload);
             Log.Info("游戏数据保存成功");
+            return true;
         }
         catch (Exception ex)
         {
@@ -381,14 +385,15 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
             OverlayUI? overlay = OverlayUI.Instance;
             overlay?.ShowPopup3(SaveFailedMessage);
             overlay?.StopTransition();
+            return false;
         }
     }
 
-    /// <summary>Copies the live values into the dictionary, then writes the file at once.</summary>
-    public void SaveGameFlash()
+    /// <summary>Copies the live values into the dictionary, then writes the file at once; true when it was written.</summary>
+    public bool SaveGameFlash()
     {
         gameDataCache?.SetValueToCache();
-        SaveGameData(false);
+        return SaveGameData(false);
     }
 
     /// <summary>

@@ -58,6 +58,8 @@ public static class CombatSceneData
         LoadScene backLoader = back.GameObject.AddComponent<LoadScene>();
         backLoader.sceneName = MainSceneData.Name;
 
+        ResourceTooltipLayout.Build(canvas, combatVariant: true);
+
         // Time away from this screen is paid as background idle time: entering settles it, leaving starts the timer again.
         var idleObj = new GameObject("IdleSettle");
         IdleSettleUtility idle = idleObj.AddComponent<IdleSettleUtility>();

@@ -13,5 +13,6 @@ public static class GameScenes
         SceneManager.Register(StartSceneData.Name, StartSceneData.Build);
         SceneManager.Register(MainSceneData.Name, MainSceneData.Build);
         SceneManager.Register(CombatSceneData.Name, CombatSceneData.Build);
+        SceneManager.Register(SkillSceneData.Name, SkillSceneData.Build);
     }
 }

@@ -22,8 +22,8 @@ public static class MainSceneData
         ("CombatBtn", "战斗", CombatSceneData.Name, null, GameArt.NavCombat),
         ("BossBtn", "狩猎", "BossScene", null, GameArt.NavBoss),
         ("ShopBtn", "商店", "ShopScene", null, GameArt.NavShop),
-        ("SkillBtn", "强化", "SkillScene", null, GameArt.NavSkill),
-        ("LuckyDrawBtn", "抽奖", "LuckyDrawScene", "LuckyDrawScene", GameArt.NavLuckyDraw),
+        ("SkillBtn", "强化", SkillSceneData.Name, null, GameArt.NavSkill),
+        ("LuckyDrawBtn", "抽奖", LuckyDrawSceneData.Name, "LuckyDrawScene", GameArt.NavLuckyDraw),
     ];
 
     /// <summary>
@@ -44,14 +44,7 @@ public static class MainSceneData
         SceneUI.Label("Title", canvas, new RectF(0, 80, 1080, 140), "Qorvane", fontSize: 96, color: Palette.Accent);
         SceneUI.Label("Subtitle", canvas, new RectF(0, 220, 1080, 60), "主城", fontSize: 44, color: Palette.TextDim);
 
-        GameObject panel = SceneUI.Box("SummaryPanel", canvas, new RectF(60, 310, 960, 860)).GameObject;
-        MainSummaryUI summary = panel.AddComponent<MainSummaryUI>();
-        SceneUI.Label("StatsTitle", panel, new RectF(50, 30, 420, 70), "角色属性", fontSize: 48, color: Palette.Accent, align: TextAlign.MiddleLeft);
-        summary.statsText = SceneUI.Label("StatsText", panel, new RectF(50, 110, 420, 360), string.Empty, align: TextAlign.UpperLeft);
-        SceneUI.Label("WalletTitle", panel, new RectF(510, 30, 420, 70), "资源", fontSize: 48, color: Palette.Accent, align: TextAlign.MiddleLeft);
-        summary.walletText = SceneUI.Label("WalletText", panel, new RectF(510, 110, 420, 260), string.Empty, align: TextAlign.UpperLeft);
-        SceneUI.Label("EssenceTitle", panel, new RectF(50, 500, 860, 70), "精华", fontSize: 48, color: Palette.Accent, align: TextAlign.MiddleLeft);
-        summary.essenceText = SceneUI.Label("EssenceText", panel, new RectF(50, 580, 860, 200), string.Empty, align: TextAlign.UpperLeft);
+        MainPanelLayout.Build(canvas);
 
         GameAssets assets = GameAssets.Current;
         for (int i = 0; i < Navigation.Length; i++)

@@ -35,6 +35,11 @@ public static class SaveServices
         var clockObj = new GameObject("IdleTimeCount", hub.GameObject);
         IdleTimeCount clock = clockObj.AddComponent<IdleTimeCount>();
 
+        if (hub.adEffectManager is { } bonus)
+        {
+            bonus.gameDataManager = gdm;
+        }
+
         gdm.gameDataCache = cache;
         gdm.tapLog = tapLog;
         gdm.gameManager = hub;

@@ -13,6 +13,12 @@ public static class SortOrders
     /// <summary>A panel over the screen that belongs to it: the combat screen's settle panel, a screen's pop-up.</summary>
     public const int ScreenPopup = 5;
 
+    /// <summary>The resource tooltip shown while its button is held.</summary>
+    public const int Tooltip = 20;
+
+    /// <summary>The first-start instructions over the main screen.</summary>
+    public const int Instructions = 50;
+
     /// <summary>The local login's dialog.</summary>
     public const int LoginDialog = 400;
 

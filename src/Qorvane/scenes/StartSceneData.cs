@@ -28,7 +28,7 @@ public static class StartSceneData
         SceneUI.Label("Notice", canvas, new RectF(0, 1780, 1080, 60), "抵制不良游戏，拒绝盗版游戏。适度游戏益脑，沉迷游戏伤身。", fontSize: 30, color: Palette.TextDim);
 
         GameManager hub = BuildHub();
-        OverlayUI overlay = OverlaySceneData.Build();
+        OverlayUI overlay = OverlayLayout.Build();
 
         var gate = new GameObject("TapLog");
         LoadScene loader = gate.AddComponent<LoadScene>();
@@ -57,7 +57,9 @@ public static class StartSceneData
         hub.luckyDrawAchievement = assets.luckyDrawAchievement;
 
         var ad = new GameObject("AdEffectManager", root);
-        hub.adEffectManager = ad.AddComponent<AdEffectManager>();
+        AdEffectManager bonus = ad.AddComponent<AdEffectManager>();
+        bonus.adLevelConfigs = AdLevelConfigTable.Load();
+        hub.adEffectManager = bonus;
         return hub;
     }
 }

@@ -102,7 +102,7 @@ internal sealed class CombatTestHost : IDisposable
     private static void BuildHub()
     {
         StartSceneData.BuildHub();
-        OverlaySceneData.Build();
+        OverlayLayout.Build();
     }
 
     public void Dispose()

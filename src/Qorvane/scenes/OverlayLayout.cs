@@ -8,7 +8,7 @@ namespace Orvik;
 /// The overlay the start scene builds for the whole run: loading screen, modal message, quit dialog and toast,
 /// each a canvas above every scene (orders in <see cref="SortOrders"/>).
 /// </summary>
-public static class OverlaySceneData
+public static class OverlayLayout
 {
     /// <summary>
     /// Where toasts show: a banner at the top of the screen, clear of the dialogs in the middle and of the
