@@ -82,14 +82,22 @@ public sealed class GameTestHost : IDisposable
         }
     }
 
-    /// <summary>Logs in and runs frames until the play scene has started and the loading screen is gone.</summary>
-    public void BootToMainScene(int maxFrames = 600)
+    /// <summary>
+    /// Logs in and runs frames until the play scene has started and the loading screen is gone; the first-start
+    /// instructions are closed unless <paramref name="closeInstructions"/> is false.
+    /// </summary>
+    public void BootToMainScene(int maxFrames = 600, bool closeInstructions = true)
     {
         LogIn();
         bool reached = Host.StepUntil(() => ActiveScene == MainSceneData.Name && !Overlay.IsTransitionShown, maxFrames);
         if (!reached)
         {
             throw new InvalidOperationException("The game did not reach MainScene; it is in " + ActiveScene + ".");
+        }
+
+        if (closeInstructions)
+        {
+            CloseInstructions();
         }
     }
 

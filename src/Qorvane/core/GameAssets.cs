@@ -26,6 +26,9 @@ public sealed class GameAssets
         propertyEssence1.playerProperty = playerProperty;
         materialMainSystem.bSCache = bossSystemCache;
         materialMainSystem.pProperty = playerProperty;
+
+        // The boss bonus is recounted when the save is restored, long before a boss screen opens.
+        bossSystemCache.boss1Config = bossScene1Config;
         LoadConditions();
 
         CopperShopTables shopTables = CopperShopTables.Load();
@@ -56,6 +59,9 @@ public sealed class GameAssets
     public readonly Material2TaskSystem material2TaskSystem = new();
     public readonly LuckyDrawAchievement luckyDrawAchievement = new();
     public readonly BigWorld1Cache bigWorld1Cache = new();
+
+    /// <summary>The boss table with the template row of difficulty-5 levels 5 and above, read at start-up.</summary>
+    public readonly BossScene1Config bossScene1Config = BossScene1Config.Load();
 
     /// <summary>The assets of the running game (made once per engine).</summary>
     public static GameAssets Current

@@ -174,7 +174,14 @@ public sealed class GameDataCache : Component
             .Number(PropertyEssence1HpEssence, InfValue.Zero, e => e.hpEssence, (e, v) => e.hpEssence = v)
             .Number(PropertyEssence1AtkEssence, InfValue.Zero, e => e.atkEssence, (e, v) => e.atkEssence = v)
             .Number(PropertyEssence1DefEssence, InfValue.Zero, e => e.defEssence, (e, v) => e.defEssence = v),
-        new SaveSystem<BossSystemCache>(c => c.bSCache, b => b.Initialization()),
+        // The marks read as F where a letter is missing or not T/F; the bonus follows the restored marks and level.
+        new SaveSystem<BossSystemCache>(c => c.bSCache, b => b.Initialization())
+            .Text(BossSystemCacheBoss1Signs, "FFFFF", b => b.GetBoss1SignSaveStr(), (b, s) => b.SetBoss1CompletedSign(s))
+            .Number(BossSystemCacheBoss1MaxD5Level, InfValue.Zero, b => b.maxD5Level, (b, v) =>
+            {
+                b.maxD5Level = v;
+                b.CountBoss1Effect();
+            }),
         // The reset also applies the frame-rate rule. A damaged time (negative, infinite, not a number) or count
         // (negative) is taken as none by the bonus's setters.
         new SaveSystem<AdEffectManager>(c => c.aEManager, a => a.Initialization())

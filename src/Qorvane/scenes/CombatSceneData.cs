@@ -58,6 +58,9 @@ public static class CombatSceneData
         LoadScene backLoader = back.GameObject.AddComponent<LoadScene>();
         backLoader.sceneName = MainSceneData.Name;
 
+        // The move to the next world sits here, so its layer reset reaches the stored layer of this screen.
+        Button nextWorld = SceneUI.Button("NextWorldBtn", canvas, new RectF(245, 30, 215, 90), "下一世界", Palette.ButtonRed, 42);
+
         ResourceTooltipLayout.Build(canvas, combatVariant: true);
 
         // Time away from this screen is paid as background idle time: entering settles it, leaving starts the timer again.
@@ -83,6 +86,14 @@ public static class CombatSceneData
         combat.enemyPoss = places;
         combat.playerTran = playerPlace;
         combat.useContinuingAfterDead = true;
+
+        GameAssets assets = GameAssets.Current;
+        ChangeBigWorld1Level worldAdvance = nextWorld.GameObject.AddComponent<ChangeBigWorld1Level>();
+        worldAdvance.bigWorld1Cache = assets.bigWorld1Cache;
+        worldAdvance.bossSystemCache = assets.bossSystemCache;
+        worldAdvance.playerProperty = assets.playerProperty;
+        worldAdvance.combatScene = combat;
+        nextWorld.OnClick.AddListener(worldAdvance.NextCurLevel);
 
         GameObject effects = new("HitEffects", canvas);
         effects.Transform.Pivot = Vector2.Zero;
@@ -136,7 +147,7 @@ public static class CombatSceneData
     }
 
     /// <summary>A small object at a tile's centre; the actor made for the tile is placed under it.</summary>
-    private static GameObject Place(string name, GameObject parent, RectF tile)
+    internal static GameObject Place(string name, GameObject parent, RectF tile)
     {
         var obj = new GameObject(name, parent);
         RectF r = RectF.Centred(tile.CenterX, tile.CenterY, 10, 10);
@@ -144,11 +155,16 @@ public static class CombatSceneData
         return obj;
     }
 
-    private static SettleUI BuildSettlePanel()
+    /// <summary>A faint mark where an actor stands, so the arena reads the same between fights.</summary>
+    internal static void Slot(string name, GameObject parent, RectF tile) =>
+        SceneUI.Box(name, parent, tile, Palette.SlotMark, catchesTaps: false);
+
+    /// <summary>The settle panel over the enemies' tiles (<see cref="SettlePanelRect"/> unless told otherwise).</summary>
+    internal static SettleUI BuildSettlePanel(RectF? rect = null)
     {
         GameObject settleCanvas = SceneUI.Canvas("SettleCanvas", SortOrders.ScreenPopup);
         SettleUI settle = settleCanvas.AddComponent<SettleUI>();
-        RectF r = SettlePanelRect;
+        RectF r = rect ?? SettlePanelRect;
         GameObject panel = SceneUI.Box("SettlePanel", settleCanvas, r, Palette.PanelDark).GameObject;
         settle.canvas = panel;
         settle.titleText = SceneUI.Label("SettleTitle", panel, new RectF(0, 40, r.Width, 110), string.Empty, fontSize: 80, color: Palette.Accent);
@@ -156,10 +172,14 @@ public static class CombatSceneData
         return settle;
     }
 
-    private static GameObject BuildEnemyTemplate(GameObject holder, EnemyTypeConfig config)
+    /// <summary>
+    /// The enemy template: the given units of one layer, or the boss of a boss scene when <paramref name="boss"/> is set.
+    /// <paramref name="scale"/> grows the tile with its marker and bars (a boss stands in a larger tile).
+    /// </summary>
+    internal static GameObject BuildEnemyTemplate(GameObject holder, EnemyTypeConfig config, float scale = 1f, BossScene? boss = null)
     {
         var enemy = new GameObject("EnemyTemplate", holder);
-        enemy.Transform.Size = new Vector2(EnemyTiles.CellWidth, EnemyTiles.CellHeight);
+        enemy.Transform.Size = new Vector2(EnemyTiles.CellWidth, EnemyTiles.CellHeight) * scale;
         Animator animator = enemy.AddComponent<Animator>();
         EnemyProperty property = enemy.AddComponent<EnemyProperty>();
         property.hpUnit = new InfNumber(2L, 10);
@@ -169,8 +189,15 @@ public static class CombatSceneData
         machine.enemyProperty = property;
         machine.animator = animator;
         machine.config = config;
+        if (boss is not null)
+        {
+            property.isBoss = true;
+            machine.isBoss = true;
+            property.bossScene = boss;
+            machine.bossScene = boss;
+        }
 
-        Image marker = Centred("Marker", enemy, EnemyMarker, Palette.Marker.WithAlpha(0f));
+        Image marker = Centred("Marker", enemy, Scaled(EnemyMarker, scale), Palette.Marker.WithAlpha(0f));
         marker.Sprite = Sprite.FromShape(ShapeKind.RoundedRectangle);
         marker.RaycastTarget = false;
         machine.image = marker;
@@ -179,13 +206,14 @@ public static class CombatSceneData
         machine.ren = body;
         property.hurtShaker = BuildHurtFlash(body.GameObject);
 
-        HealthBar bar = BuildBar(enemy, "HpBar", EnemyHpBar, Palette.EnemyHp);
+        HealthBar bar = BuildBar(enemy, "HpBar", Scaled(EnemyHpBar, scale, keepHeight: true), Palette.EnemyHp);
         property.healthBar = bar;
         machine.healthBar = bar;
 
-        HealthBar sign = BuildBar(enemy, "SignBar", EnemySignBar, Palette.Accent);
+        RectF signRect = Scaled(EnemySignBar, scale, keepHeight: true);
+        HealthBar sign = BuildBar(enemy, "SignBar", signRect, Palette.Accent);
         property.signBar = sign;
-        RectF elementRect = Offset(EnemyElementText, EnemySignBar);
+        RectF elementRect = Offset(Scaled(EnemyElementText, scale, keepSize: true), signRect);
         property.elementText = SceneUI.Label("ElementText", sign.canvas!, elementRect, string.Empty);
         sign.healthText = null;
         sign.canvas!.SetActive(false);
@@ -193,7 +221,7 @@ public static class CombatSceneData
         return enemy;
     }
 
-    private static GameObject BuildPlayerTemplate(GameObject holder)
+    internal static GameObject BuildPlayerTemplate(GameObject holder)
     {
         var fighter = new GameObject("PlayerTemplate", holder);
         fighter.Transform.Size = new Vector2(FighterTile.Width, FighterTile.Height);
@@ -207,7 +235,7 @@ public static class CombatSceneData
         return fighter;
     }
 
-    private static GameObject BuildHitEffect(GameObject holder)
+    internal static GameObject BuildHitEffect(GameObject holder)
     {
         var hit = new GameObject("HitEffect", holder);
         hit.Transform.Size = new Vector2(150, 150);
@@ -255,6 +283,14 @@ public static class CombatSceneData
 
     /// <summary>The bar text's size: as large as the bar's height allows.</summary>
     private static float BarFontSize(float barHeight) => MathF.Floor(barHeight * 0.72f);
+
+    /// <summary>A part's rectangle around the actor's centre, grown by a factor; bars keep their height, texts their size.</summary>
+    private static RectF Scaled(RectF rect, float scale, bool keepHeight = false, bool keepSize = false)
+    {
+        float w = keepSize ? rect.Width : rect.Width * scale;
+        float h = keepSize || keepHeight ? rect.Height : rect.Height * scale;
+        return RectF.Centred(rect.CenterX * scale, rect.CenterY * scale, w, h);
+    }
 
     /// <summary>A rectangle given relative to the actor's centre, seen from inside a part placed at <paramref name="part"/>.</summary>
     private static RectF Offset(RectF rect, RectF part) => new(rect.X - part.X, rect.Y - part.Y, rect.Width, rect.Height);

@@ -13,6 +13,7 @@ public static class GameScenes
         SceneManager.Register(StartSceneData.Name, StartSceneData.Build);
         SceneManager.Register(MainSceneData.Name, MainSceneData.Build);
         SceneManager.Register(CombatSceneData.Name, CombatSceneData.Build);
+        SceneManager.Register(BossSceneData.Name, BossSceneData.Build);
         SceneManager.Register(SkillSceneData.Name, SkillSceneData.Build);
     }
 }

@@ -61,7 +61,7 @@ public static class MainPanelLayout
     {
         GameObject can = SceneUI.Canvas("InstructionCanvas", InstructionOrder);
         // A root canvas gets its size when it wakes, after this is built, so the dim is sized here.
-        SceneUI.Box("Dim", can, new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight), Color.Rgb(0, 0, 0, 180), rounded: false);
+        SceneUI.Box("Dim", can, new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight), Palette.Dim, rounded: false);
         GameObject box = SceneUI.Box("InstructionPanel", can, new RectF(70, 420, 940, 1080), Palette.Panel).GameObject;
         SceneUI.Label("InstructionTitle", box, new RectF(0, 40, 940, 100), "游戏说明", fontSize: 64, color: Palette.Accent);
         SceneUI.Label("InstructionText", box, new RectF(60, 170, 820, 680), InstructionText, fontSize: 40, color: Palette.TextMain, align: TextAlign.UpperLeft);

@@ -10,6 +10,7 @@ public static class Palette
     public static readonly Color PanelDark = Color.Rgb(16, 18, 26, 240);
     public static readonly Color PanelBorder = Color.Rgb(90, 100, 130);
     public static readonly Color Arena = Color.Rgb(32, 36, 48);
+    public static readonly Color BossArena = Color.Rgb(36, 28, 40);
     public static readonly Color Accent = Color.Rgb(255, 214, 110);
     public static readonly Color TextMain = Color.Rgb(236, 238, 244);
     public static readonly Color TextDim = Color.Rgb(170, 176, 192);

@@ -18,7 +18,7 @@ public static class ResourceTooltipLayout
         btn.showInShop = !combatVariant;
 
         GameObject tip = SceneUI.Canvas("ResourceInfCanvas", TooltipOrder);
-        Image box = SceneUI.Box("ResourceInfPanel", tip, new RectF(330, 140, 720, 500), Color.Rgb(16, 18, 26, 235));
+        Image box = SceneUI.Box("ResourceInfPanel", tip, new RectF(330, 140, 720, 500), Palette.PanelDark);
         box.RaycastTarget = false;
         btn.canvas = tip;
         btn.detailText = SceneUI.Label("ResourceInfText", box.GameObject, new RectF(40, 30, 640, 440), string.Empty, fontSize: 40, color: Palette.TextMain, align: TextAlign.UpperLeft);

@@ -22,7 +22,7 @@ public static class SkillSceneData
         camera.AddComponent<Camera>().BackgroundColor = Palette.Background;
 
         // Built inactive, so the panels wake with every reference set.
-        GameObject canvas = SceneUI.Canvas("SkillCanvas", 0);
+        GameObject canvas = SceneUI.Canvas("SkillCanvas");
         canvas.SetActive(false);
         SceneUI.Box("TopBar", canvas, new RectF(0, 0, 1080, 150), Palette.Panel, rounded: false);
         SceneUI.Label("Title", canvas, new RectF(0, 20, 1080, 110), "强化", fontSize: 64, color: Palette.Accent);
@@ -93,7 +93,7 @@ public static class SkillSceneData
         draw.GameObject.AddComponent<LoadScene>().sceneName = LuckyDrawSceneData.Name;
         UnlockedCondition condition = assets.Condition(LuckyDrawCondition);
         ui.luckyDrawCondition = condition;
-        Image lockBox = SceneUI.Blocker("LuckyDrawLock", lucky, Color.Rgb(20, 22, 30, 235));
+        Image lockBox = SceneUI.Blocker("LuckyDrawLock", lucky, Palette.PanelDark);
         lockBox.Sprite = Sprite.FromShape(ShapeKind.RoundedRectangle);
         SceneUI.Label("LockText", lockBox.GameObject, new RectF(0, 0, 1020, 285), "抽奖未解锁\n" + condition.GetLockStr(), fontSize: 44, color: Palette.TextDim);
         ui.luckyDrawLock = lockBox.GameObject;

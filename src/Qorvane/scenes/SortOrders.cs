@@ -10,6 +10,9 @@ public static class SortOrders
     /// <summary>A screen's main canvas.</summary>
     public const int Screen = 0;
 
+    /// <summary>A second canvas of the screen's own under its pop-ups (the hunting screen's level selector).</summary>
+    public const int ScreenLayer = 1;
+
     /// <summary>A panel over the screen that belongs to it: the combat screen's settle panel, a screen's pop-up.</summary>
     public const int ScreenPopup = 5;
 

@@ -30,7 +30,7 @@ public sealed class MainPanelTests : IDisposable
         using (GameTestHost game = SaveGame.Boot(_dir.Path))
         {
             Assert.False(File.Exists(_dir.MainFile));
-            game.RunToMainScene();
+            game.RunToMainScene(closeInstructions: false);
             Assert.True(InstructionsShown(game));
             Assert.True(File.Exists(_dir.MainFile));
             Assert.True(FirstGameStored(game));
@@ -47,7 +47,7 @@ public sealed class MainPanelTests : IDisposable
 
         using (GameTestHost game = SaveGame.Boot(_dir.Path))
         {
-            game.RunToMainScene();
+            game.RunToMainScene(closeInstructions: false);
             game.Host.StepFrames(5);
             Assert.False(InstructionsShown(game));
             Assert.Equal(written, File.GetLastWriteTimeUtc(_dir.MainFile));
@@ -60,7 +60,7 @@ public sealed class MainPanelTests : IDisposable
     {
         using (GameTestHost game = SaveGame.Boot(_dir.Path, beforeStart: () => Directory.CreateDirectory(_dir.MainFile)))
         {
-            game.RunToMainScene();
+            game.RunToMainScene(closeInstructions: false);
             Assert.True(InstructionsShown(game));
             Assert.False(FirstGameStored(game));
             Assert.Equal(GameDataManager.SaveFailedMessage, game.Overlay.popup2Text!.Content);
@@ -69,7 +69,7 @@ public sealed class MainPanelTests : IDisposable
         Directory.Delete(_dir.MainFile);
         using (GameTestHost game = SaveGame.Boot(_dir.Path))
         {
-            game.RunToMainScene();
+            game.RunToMainScene(closeInstructions: false);
             Assert.NotEqual(GameDataManager.MainFileMissingMessage, game.Overlay.popup2Text!.Content);
             Assert.True(InstructionsShown(game));
             Assert.True(File.Exists(_dir.MainFile));
@@ -83,7 +83,7 @@ public sealed class MainPanelTests : IDisposable
     public void A_fresh_game_shows_the_level_summaries_in_the_chosen_units(bool chinese, string level1, string level2)
     {
         using GameTestHost game = SaveGame.Boot(_dir.Path);
-        game.RunToMainScene();
+        game.RunToMainScene(closeInstructions: false);
         game.CloseInstructions();
         if (!chinese)
         {
@@ -100,7 +100,7 @@ public sealed class MainPanelTests : IDisposable
     {
         using (GameTestHost game = SaveGame.Boot(_dir.Path))
         {
-            game.RunToMainScene();
+            game.RunToMainScene(closeInstructions: false);
             game.CloseInstructions();
             game.Hub.playerProperty!.hp2 = new InfNumber(123456789L);
             game.Hub.playerProperty.huntingLevel = new InfNumber(20000L);
@@ -118,7 +118,7 @@ public sealed class MainPanelTests : IDisposable
 
         using (GameTestHost game = SaveGame.Boot(_dir.Path))
         {
-            game.RunToMainScene();
+            game.RunToMainScene(closeInstructions: false);
             Assert.StartsWith("狩猎等级: 0级\n", game.Host.TextOf("Level2Text"), StringComparison.Ordinal);
         }
     }
