@@ -20,6 +20,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     public PropertyEssence1? propertyEssence1;
     public BossSystemCache? bossSystemCache;
     public AdEffectManager? adEffectManager;
+    public GromoreAdTool? gromoreAdTool;
     public Material2TaskSystem? material2TaskSystem;
     public LuckyDrawAchievement? luckyDrawAchievement;
     public GameDataCache? gameDataCache;

@@ -104,9 +104,9 @@ public sealed class MainUISystem : Component
         return btnState.SwitchType;
     }
 
-    private static InfNumber TaskAchievementLevel() => InfValue.Zero;
+    private InfNumber TaskAchievementLevel() => material2TaskSystem?.achievementConfig.curLevel ?? InfValue.Zero;
 
-    private static InfNumber LuckyDrawAchievementLevel() => InfValue.Zero;
+    private InfNumber LuckyDrawAchievementLevel() => achievement?.curLevel ?? InfValue.Zero;
 
     private static void Line(StringBuilder sb, string label, InfNumber value, bool chinese) =>
         sb.Append(label).Append(value.ToString(chinese)).Append('级');

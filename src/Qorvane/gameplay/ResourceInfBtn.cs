@@ -132,11 +132,11 @@ public sealed class ResourceInfBtn : Button
         detailText.Content = StringBuilderHelper.GetStringAndRelease(sb);
     }
 
-    private static string TaskProgress(int index) => string.Empty;
+    private string TaskProgress(int index) => _m2TSystem?.GetProgressInf(index) ?? string.Empty;
 
-    private static bool TaskIsUnlocked(int index) => false;
+    private bool TaskIsUnlocked(int index) => _m2TSystem?.IsUnlock(index) ?? false;
 
-    private static InfNumber TaskLevel(int index) => InfValue.One;
+    private InfNumber TaskLevel(int index) => _m2TSystem?.GetTaskLevel(index) ?? InfValue.One;
 
     private static void Line(StringBuilder sb, string label, InfNumber value) =>
         sb.Append(label).Append(InfValExtension.ToStringGame(value, InfValExtension.Str));

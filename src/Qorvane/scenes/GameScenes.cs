@@ -15,5 +15,6 @@ public static class GameScenes
         SceneManager.Register(CombatSceneData.Name, CombatSceneData.Build);
         SceneManager.Register(BossSceneData.Name, BossSceneData.Build);
         SceneManager.Register(SkillSceneData.Name, SkillSceneData.Build);
+        SceneManager.Register(LuckyDrawSceneData.Name, LuckyDrawSceneData.Build);
     }
 }

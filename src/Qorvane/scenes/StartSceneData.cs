@@ -60,6 +60,10 @@ public static class StartSceneData
         AdEffectManager bonus = ad.AddComponent<AdEffectManager>();
         bonus.adLevelConfigs = AdLevelConfigTable.Load();
         hub.adEffectManager = bonus;
+
+        GromoreAdTool adTool = new GameObject("GromoreAdTool", root).AddComponent<GromoreAdTool>();
+        adTool.adEffectManager = bonus;
+        hub.gromoreAdTool = adTool;
         return hub;
     }
 }

@@ -111,6 +111,10 @@ public sealed class MainPanelTests : IDisposable
             game.Host.Tap("ChineseDecBtn");
             Assert.StartsWith("强化生命: " + new InfNumber(123456789L).ToStringGame("g4") + "级\n", game.Host.TextOf("Level1Text"), StringComparison.Ordinal);
             Assert.StartsWith("狩猎等级: 20000级\n", game.Host.TextOf("Level2Text"), StringComparison.Ordinal);
+            game.Hub.material2TaskSystem!.achievementConfig.curLevel = new InfNumber(5L);
+            game.Hub.luckyDrawAchievement!.curLevel = new InfNumber(2L);
+            GameObject.FindObjectOfType<MainUISystem>()!.UpdateLevelDetail();
+            Assert.Equal("狩猎等级: 20000级\n任务成就: 5级\n抽奖成就: 2级", game.Host.TextOf("Level2Text"));
             game.Engine.MakeCurrent();
             Assert.False(KeyValueStore.Load("GameData/ChineseDec", true));
             game.Hub.playerProperty.huntingLevel = InfValue.Zero;

@@ -26,7 +26,7 @@ public sealed class ResourceTooltipTests
         game.Host.PressAt(game.Host.CenterOf(game.Host.Find("ResourceInfBtn")));
         string text = game.Host.TextOf("ResourceInfText");
         Assert.Equal(
-            "材料：1234\n抽奖券：7\n生命精华：0\n攻击精华：" + new InfNumber(123456789L).ToStringGame("g4") + "\n防御精华：0\n任务1：\n任务2：\n任务3：",
+            "材料：1234\n抽奖券：7\n生命精华：0\n攻击精华：" + new InfNumber(123456789L).ToStringGame("g4") + "\n防御精华：0\n任务1：0 / 30\n任务2：0 / 100\n任务3：0 / 300",
             text);
 
         // The text is written once per press, not while it is held.
@@ -47,7 +47,10 @@ public sealed class ResourceTooltipTests
         {
             if (withHub)
             {
-                StartSceneData.BuildHub();
+                // The second task is held at rate 3, the others are not.
+                Material2TaskSystem tasks = StartSceneData.BuildHub().material2TaskSystem!;
+                tasks.tasks[1].haveGetTask = true;
+                tasks.tasks[1].curRate = new InfNumber(3L);
             }
 
             var canvas = new GameObject("Canvas");
@@ -68,9 +71,9 @@ public sealed class ResourceTooltipTests
     }
 
     [Theory]
-    [InlineData(true, false, "材料：0\n抽奖券：0\n生命精华：0\n攻击精华：0\n防御精华：0\n任务1：\n任务2：\n任务3：")]
-    [InlineData(false, true, "任务1：未解锁 \n任务2：未解锁 \n任务3：未解锁 ")]
-    [InlineData(true, true, "材料：0\n抽奖券：0\n生命精华：0\n攻击精华：0\n防御精华：0\n任务1：\n任务2：\n任务3：")]
+    [InlineData(true, false, "材料：0\n抽奖券：0\n生命精华：0\n攻击精华：0\n防御精华：0\n任务1：0 / 30\n任务2：0 / 100\n任务3：0 / 300")]
+    [InlineData(false, true, "任务1：未解锁 0 / 30\n任务2：3级 0 / 100\n任务3：未解锁 0 / 300")]
+    [InlineData(true, true, "材料：0\n抽奖券：0\n生命精华：0\n攻击精华：0\n防御精华：0\n任务1：0 / 30\n任务2：0 / 100\n任务3：0 / 300")]
     [InlineData(false, false, "上次的内容")]
     public void The_variant_picks_the_text_and_a_button_of_neither_keeps_its_last_text(bool combat, bool shop, string expected)
     {
