@@ -14,6 +14,7 @@ public static class GameScenes
         SceneManager.Register(MainSceneData.Name, MainSceneData.Build);
         SceneManager.Register(CombatSceneData.Name, CombatSceneData.Build);
         SceneManager.Register(BossSceneData.Name, BossSceneData.Build);
+        SceneManager.Register(ShopSceneData.Name, ShopSceneData.Build);
         SceneManager.Register(SkillSceneData.Name, SkillSceneData.Build);
         SceneManager.Register(LuckyDrawSceneData.Name, LuckyDrawSceneData.Build);
     }

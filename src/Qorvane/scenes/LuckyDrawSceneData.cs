@@ -14,7 +14,7 @@ public static class LuckyDrawSceneData
     public const string Name = "LuckyDrawScene";
     public const string AchieveUnlockedCondition = "LuckyDrawAchieveUnlocked";
 
-    private static readonly Color CardColor = Color.Rgb(52, 58, 78);
+    private static readonly Color CardColor = Palette.Card;
 
     public static void Build(Scene scene)
     {

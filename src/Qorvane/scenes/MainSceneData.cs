@@ -13,15 +13,12 @@ public static class MainSceneData
     /// <summary>The font size of the buttons in <see cref="ButtonGrid"/>; four characters and an icon fit a cell.</summary>
     public const float ButtonFontSize = 44;
 
-    /// <summary>
-    /// The navigation buttons: object name, label, scene, unlock condition (or null) and icon. The scenes that are
-    /// still to come are named here as text; each takes its scene-data class's <c>Name</c> once it exists.
-    /// </summary>
+    /// <summary>The navigation buttons: object name, label, scene, unlock condition (or null) and icon.</summary>
     public static readonly (string Button, string Label, string Scene, string? Condition, string Icon)[] Navigation =
     [
         ("CombatBtn", "战斗", CombatSceneData.Name, null, GameArt.NavCombat),
-        ("BossBtn", "狩猎", "BossScene", null, GameArt.NavBoss),
-        ("ShopBtn", "商店", "ShopScene", null, GameArt.NavShop),
+        ("BossBtn", "狩猎", BossSceneData.Name, null, GameArt.NavBoss),
+        ("ShopBtn", "商店", ShopSceneData.Name, null, GameArt.NavShop),
         ("SkillBtn", "强化", SkillSceneData.Name, null, GameArt.NavSkill),
         ("LuckyDrawBtn", "抽奖", LuckyDrawSceneData.Name, "LuckyDrawScene", GameArt.NavLuckyDraw),
     ];

@@ -9,6 +9,9 @@ public static class Palette
     public static readonly Color Panel = Color.Rgb(40, 45, 60);
     public static readonly Color PanelDark = Color.Rgb(16, 18, 26, 240);
     public static readonly Color PanelBorder = Color.Rgb(90, 100, 130);
+
+    /// <summary>A card on a panel: shop offers, lucky-draw prizes.</summary>
+    public static readonly Color Card = Color.Rgb(52, 58, 78);
     public static readonly Color Arena = Color.Rgb(32, 36, 48);
     public static readonly Color BossArena = Color.Rgb(36, 28, 40);
     public static readonly Color Accent = Color.Rgb(255, 214, 110);
