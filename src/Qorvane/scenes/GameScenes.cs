@@ -17,5 +17,6 @@ public static class GameScenes
         SceneManager.Register(ShopSceneData.Name, ShopSceneData.Build);
         SceneManager.Register(SkillSceneData.Name, SkillSceneData.Build);
         SceneManager.Register(LuckyDrawSceneData.Name, LuckyDrawSceneData.Build);
+        SceneManager.Register(AdSceneData.Name, AdSceneData.Build);
     }
 }

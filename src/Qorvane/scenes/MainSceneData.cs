@@ -9,6 +9,7 @@ namespace Orvik;
 public static class MainSceneData
 {
     public const string Name = "MainScene";
+    public const string AdBonusButtonName = "AdBonusBtn";
 
     /// <summary>The font size of the buttons in <see cref="ButtonGrid"/>; four characters and an icon fit a cell.</summary>
     public const float ButtonFontSize = 44;
@@ -60,6 +61,9 @@ public static class MainSceneData
 
         Button idle = SceneUI.Button("IdleBtn", canvas, ButtonGrid.Cell(IdleCell), "挂机退出", Palette.ButtonRed, ButtonFontSize, GameArt.Sprite(GameArt.NavIdle));
         idle.GameObject.AddComponent<IdleBtn>();
+
+        Button adBonus = SceneUI.Button(AdBonusButtonName, canvas, ButtonGrid.Cell(IdleCell + 1), "广告增益", Palette.ButtonGreen, ButtonFontSize, GameArt.Sprite(GameArt.NavAdBonus));
+        adBonus.GameObject.AddComponent<LoadScene>().sceneName = AdSceneData.Name;
 
         var check = new GameObject("SceneLoadCheck");
         check.AddComponent<CheckSceneLoadComplete>().canvasRect = canvas.Transform;

@@ -34,9 +34,9 @@ public static class SortOrders
     /// <summary>The quit dialog.</summary>
     public const int Quit = 700;
 
-    /// <summary>The toast: above the dialogs, it never catches taps.</summary>
-    public const int Toast = 800;
+    /// <summary>The desktop's stand-in reward video: above every screen and the quit dialog, under the toasts.</summary>
+    public const int RewardVideo = 750;
 
-    /// <summary>The desktop's stand-in reward video, over everything while it plays.</summary>
-    public const int RewardVideo = 900;
+    /// <summary>The toast: above everything, it never catches taps.</summary>
+    public const int Toast = 800;
 }
