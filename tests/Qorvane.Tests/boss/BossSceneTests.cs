@@ -333,18 +333,22 @@ public sealed class BossSceneTests : IDisposable
         Assert.Equal(N("2"), g.Boss.curLevel);
     }
 
-    [Fact]
-    public void A_selector_limit_below_1_is_refused_and_a_level_above_the_limit_is_cut_when_it_starts()
+    [Theory]
+    [InlineData("0", "300", true)]
+    [InlineData("-2", "300", true)]
+    [InlineData("1", "1", false)]
+    [InlineData("50", "50", false)]
+    public void A_selector_limit_below_1_is_refused_and_a_level_above_the_limit_is_cut_when_it_starts(string limit, string used, bool refused)
     {
         _game = new BossTestHost(open: false);
         _game.Host.LoadScene(BossSceneData.Name);
-        _game.Stepper.maxLevel = N("0");
+        _game.Stepper.maxLevel = N(limit);
         _game.Boss.curLevel = N("900");
         _game.Host.StepUntil(() => !_game.Combat.Configuring, 60);
 
-        Assert.True(Log.Contains("狩猎难度五的最高等级无效"));
-        Assert.Equal(N("300"), _game.Stepper.maxLevel);
-        Assert.Equal(N("300"), _game.Boss.curLevel);
+        Assert.Equal(refused, Log.Contains("狩猎难度五的最高等级无效"));
+        Assert.Equal(N(used), _game.Stepper.maxLevel);
+        Assert.Equal(N(used), _game.Boss.curLevel);
     }
 
     [Fact]
