@@ -28,27 +28,27 @@ public static class AdSceneData
     public static void Build(Scene scene)
     {
         var camera = new GameObject("Main Camera");
-        camera.AddComponent<Camera>().BackgroundColor = SceneUi.Background;
+        camera.AddComponent<Camera>().BackgroundColor = Palette.Background;
 
         // Built inactive, so the panel wakes with every reference set.
-        GameObject canvas = SceneUi.Canvas("AdCanvas", 0);
+        GameObject canvas = SceneUI.Canvas("AdCanvas");
         canvas.SetActive(false);
-        SceneUi.Box("TopBar", canvas, 0, 0, 1080, 150, SceneUi.Panel, rounded: false);
-        SceneUi.Label("Title", canvas, 0, 20, 1080, 110, "广告增益", 64, SceneUi.Accent);
-        Button back = SceneUi.Button("BackBtn", canvas, 30, 30, 200, 90, "返回", SceneUi.ButtonGray, 48);
+        SceneUI.Box("TopBar", canvas, new RectF(0, 0, 1080, 150), Palette.Panel, rounded: false);
+        SceneUI.Label("Title", canvas, new RectF(0, 20, 1080, 110), "广告增益", fontSize: 64, color: Palette.Accent);
+        Button back = SceneUI.Button("BackBtn", canvas, new RectF(30, 30, 200, 90), "返回", Palette.ButtonGray, 48);
         back.GameObject.AddComponent<LoadScene>().sceneName = MainSceneData.Name;
 
-        GameObject panel = SceneUi.Box("AdPanel", canvas, 60, 210, 960, 1040, SceneUi.Panel).GameObject;
+        GameObject panel = SceneUI.Box("AdPanel", canvas, new RectF(60, 210, 960, 1040), Palette.Panel).GameObject;
         AdSceneUISystem ui = panel.AddComponent<AdSceneUISystem>();
-        ui.adText = SceneUi.Label("AdText", panel, 40, 50, 880, 940, string.Empty, TextSize, null, TextAlign.UpperLeft);
-        ui.timeText = SceneUi.Label("TimeText", panel, 40 + TimeTextShift, 50, 880 - TimeTextShift, 940, string.Empty, TextSize, SceneUi.Accent, TextAlign.UpperLeft);
-        ui.showAdBtn = SceneUi.Button(WatchButtonName, canvas, 240, 1340, 600, 170, "观看广告", SceneUi.ButtonGreen, 60);
-        SceneUi.Label("WatchHint", canvas, 0, 1530, 1080, 70, "每次观看增加 8640 秒增益时长", 38, SceneUi.TextDim);
+        ui.adText = SceneUI.Label("AdText", panel, new RectF(40, 50, 880, 940), string.Empty, fontSize: TextSize, align: TextAlign.UpperLeft);
+        ui.timeText = SceneUI.Label("TimeText", panel, new RectF(40 + TimeTextShift, 50, 880 - TimeTextShift, 940), string.Empty, fontSize: TextSize, color: Palette.Accent, align: TextAlign.UpperLeft);
+        ui.showAdBtn = SceneUI.Button(WatchButtonName, canvas, new RectF(240, 1340, 600, 170), "观看广告", Palette.ButtonGreen, 60);
+        SceneUI.Label("WatchHint", canvas, new RectF(0, 1530, 1080, 70), "每次观看增加 8640 秒增益时长", fontSize: 38, color: Palette.TextDim);
 
-        GameObject waiting = SceneUi.Canvas(WaitingCanvasName, 5, canvas);
-        SceneUi.Blocker("Dim", waiting, Color.Rgb(0, 0, 0, 170));
-        SceneUi.Box("WaitingBox", waiting, 190, 820, 700, 220, SceneUi.Panel);
-        SceneUi.Label("WaitingText", waiting, 190, 820, 700, 220, WaitingText, 48, SceneUi.TextMain);
+        GameObject waiting = SceneUI.Canvas(WaitingCanvasName, 5, canvas);
+        SceneUI.Blocker("Dim", waiting);
+        SceneUI.Box("WaitingBox", waiting, new RectF(190, 820, 700, 220), Palette.Panel);
+        SceneUI.Label("WaitingText", waiting, new RectF(190, 820, 700, 220), WaitingText, fontSize: 48, color: Palette.TextMain);
         ui.showWaitingCanvas = waiting;
 
         canvas.SetActive(true);
