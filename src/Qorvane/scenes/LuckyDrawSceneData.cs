@@ -102,17 +102,17 @@ public static class LuckyDrawSceneData
     /// <summary>The tap-in-order mini-game, over the screen below the top bar and its tip.</summary>
     private static GameObject BuildMiniGame(GameObject holder)
     {
-        GameObject root = SceneUi.Canvas("MiniGame", 5, holder);
+        GameObject root = SceneUI.Canvas("MiniGame", SortOrders.ScreenPopup, holder);
         SequentiallyClickMiniGame game = root.AddComponent<SequentiallyClickMiniGame>();
-        SceneUi.Box("MiniGameBack", root, 0, 225, 1080, 1695, SceneUi.Background, rounded: false);
-        SceneUi.Label("MiniGameTitle", root, 0, 240, 1080, 80, "按出现的顺序点击图案", 44, SceneUi.TextMain);
+        SceneUI.Box("MiniGameBack", root, new RectF(0, 225, 1080, 1695), Palette.Background, rounded: false);
+        SceneUI.Label("MiniGameTitle", root, new RectF(0, 240, 1080, 80), "按出现的顺序点击图案", 44, Palette.TextMain);
 
-        Image bar = SceneUi.Box("CountdownImage", root, 140, 340, 800, 36, SceneUi.Accent, rounded: false);
+        Image bar = SceneUI.Box("CountdownImage", root, new RectF(140, 340, 800, 36), Palette.Accent, rounded: false);
         bar.Type = ImageType.Filled;
         bar.RaycastTarget = false;
         game.countdownImage = bar;
-        game.startText = SceneUi.Label("StartText", root, 0, 800, 1080, 300, "准备", 110, SceneUi.Accent);
-        game.waitText = SceneUi.Label("WaitText", root, 0, 390, 1080, 80, "记住出现的顺序……", 40, SceneUi.TextDim);
+        game.startText = SceneUI.Label("StartText", root, new RectF(0, 800, 1080, 300), "准备", 110, Palette.Accent);
+        game.waitText = SceneUI.Label("WaitText", root, new RectF(0, 390, 1080, 80), "记住出现的顺序……", 40, Palette.TextDim);
 
         // Pattern centres stay half a pattern inside the play area (y 480 to 1840).
         var area = new GameObject("SpawnTran", root);
@@ -138,11 +138,11 @@ public static class LuckyDrawSceneData
         var reward = new GameObject("RewardCanvas", root);
         reward.Transform.Pivot = System.Numerics.Vector2.Zero;
         reward.Transform.Size = new System.Numerics.Vector2(1080, 1920);
-        SceneUi.Blocker("RewardShade", reward, Color.Rgb(0, 0, 0, 150));
-        GameObject panel = SceneUi.Box("RewardPanel", reward, 90, 560, 900, 800, SceneUi.Panel).GameObject;
-        game.rewardText = SceneUi.Label("RewardText", panel, 40, 30, 820, 520, string.Empty, 44);
-        game.againBtn = SceneUi.Button("AgainBtn", panel, 50, 600, 370, 150, "重新挑战", SceneUi.ButtonBlue);
-        game.nextBtn = SceneUi.Button("NextBtn", panel, 480, 600, 370, 150, "确认奖励", SceneUi.ButtonGreen);
+        SceneUI.Blocker("RewardShade", reward, Color.Rgb(0, 0, 0, 150));
+        GameObject panel = SceneUI.Box("RewardPanel", reward, new RectF(90, 560, 900, 800), Palette.Panel).GameObject;
+        game.rewardText = SceneUI.Label("RewardText", panel, new RectF(40, 30, 820, 520), string.Empty, 44);
+        game.againBtn = SceneUI.Button("AgainBtn", panel, new RectF(50, 600, 370, 150), "重新挑战", Palette.ButtonBlue);
+        game.nextBtn = SceneUI.Button("NextBtn", panel, new RectF(480, 600, 370, 150), "确认奖励", Palette.ButtonGreen);
         game.rewardCanvas = reward;
         return root;
     }
