@@ -49,6 +49,9 @@ public static class MainSceneData
         Button idle = SceneUi.Button("IdleBtn", canvas, 720, 1560, 300, 150, "挂机退出", SceneUi.ButtonRed);
         idle.GameObject.AddComponent<IdleBtn>();
 
+        Button offline = SceneUi.Button("OfflineBtn", canvas, 390, 1740, 300, 150, "下线", SceneUi.ButtonGray);
+        TimeCheckLayout.BuildOfflinePanel(offline);
+
         var check = new GameObject("SceneLoadCheck");
         check.AddComponent<CheckSceneLoadComplete>().canvasRect = canvas.Transform;
     }
