@@ -106,7 +106,13 @@ public sealed class LocalRewardVideoRunner : Component
         }
 
         EndVideo("观看完成，可以关闭");
-        LocalRewardVideoAd shown = _ad;
+        DeliverCompletion(_ad);
+    }
+
+    // Kept out of Update: locals captured by a lambda are allocated when their scope is entered, which in
+    // Update would be every frame.
+    private void DeliverCompletion(LocalRewardVideoAd shown)
+    {
         bool valid = shown.Failure != LocalAdFailure.InvalidReward;
         After(0f, () =>
         {
