@@ -83,12 +83,12 @@ public static class ShopSceneData
         Material2UISystem tasks = taskArea.AddComponent<Material2UISystem>();
         for (int i = 0; i < Material2UISystem.RowCount; i++)
         {
-            float y = 200 + i * 220;
-            GameObject row = SceneUi.Box("TaskRow" + i, taskArea, 20, y, 980, 205, CardColor).GameObject;
-            tasks.details.Add(SceneUi.Label("TaskText" + i, row, 20, 5, 700, 195, string.Empty, 27, SceneUi.TextMain, TextAlign.MiddleLeft));
+            float y = 190 + i * 222;
+            GameObject row = SceneUi.Box("TaskRow" + i, taskArea, 20, y, 980, 214, CardColor).GameObject;
+            tasks.details.Add(SceneUi.Label("TaskText" + i, row, 20, 7, 700, 200, string.Empty, 27, SceneUi.TextMain, TextAlign.MiddleLeft));
             tasks.minUpBtns.Add(SceneUi.Button("TaskMin" + i, row, 730, 15, 110, 80, "-", SceneUi.ButtonRed, 48));
             tasks.minUpBtns.Add(SceneUi.Button("TaskUp" + i, row, 855, 15, 110, 80, "+", SceneUi.ButtonBlue, 48));
-            tasks.finishBtns.Add(SceneUi.Button("TaskClaim" + i, row, 730, 110, 235, 80, "领取", SceneUi.ButtonGreen, 42));
+            tasks.finishBtns.Add(SceneUi.Button("TaskClaim" + i, row, 730, 115, 235, 84, "领取", SceneUi.ButtonGreen, 42));
         }
 
         Image lockBox = SceneUi.Box("TaskLock", taskArea, 0, 0, 1020, 860, LockColor, rounded: false);
