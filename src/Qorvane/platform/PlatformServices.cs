@@ -14,11 +14,14 @@ public static class PlatformServices
 
     public static IRefreshRateBridge RefreshRateBridge { get; set; } = WindowRefreshRateBridge.Shared;
 
+    public static IDiskSync DiskSync { get; set; } = Orvik.DiskSync.Shared;
+
     public static void ResetToDefaults()
     {
         SaveCrypto = AesSaveCrypto.Shared;
         HeadClient = HttpHeadClient.Shared;
         DeviceClock = SystemDeviceClock.Shared;
         RefreshRateBridge = WindowRefreshRateBridge.Shared;
+        DiskSync = Orvik.DiskSync.Shared;
     }
 }

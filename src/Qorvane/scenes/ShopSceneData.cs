@@ -13,8 +13,8 @@ public static class ShopSceneData
 {
     public const string Name = "ShopScene";
 
-    private static readonly Color CardColor = Color.Rgb(52, 58, 78);
-    private static readonly Color LockColor = Color.Rgb(16, 18, 26, 235);
+    private static readonly Color CardColor = Palette.Card;
+    private static readonly Color LockColor = Palette.PanelDark;
 
     private static readonly (string Label, bool Up)[] StepperButtons =
     [
@@ -25,23 +25,24 @@ public static class ShopSceneData
     {
         GameAssets assets = GameAssets.Current;
         var camera = new GameObject("Main Camera");
-        camera.AddComponent<Camera>().BackgroundColor = SceneUi.Background;
+        camera.AddComponent<Camera>().BackgroundColor = Palette.Background;
 
-        GameObject canvas = SceneUi.Canvas("ShopCanvas", 0);
-        SceneUi.Box("TopBar", canvas, 0, 0, 1080, 140, SceneUi.Panel, rounded: false);
-        SceneUi.Label("Title", canvas, 0, 15, 1080, 110, "商店", 64, SceneUi.Accent);
-        Button back = SceneUi.Button("BackBtn", canvas, 30, 25, 200, 90, "返回", SceneUi.ButtonGray, 48);
+        GameObject canvas = SceneUI.Canvas("ShopCanvas");
+        SceneUI.Box("TopBar", canvas, new RectF(0, 0, 1080, 140), Palette.Panel, rounded: false);
+        SceneUI.Label("Title", canvas, new RectF(0, 15, 1080, 110), "商店", fontSize: 64, color: Palette.Accent);
+        Button back = SceneUI.Button("BackBtn", canvas, new RectF(30, 25, 200, 90), "返回", Palette.ButtonGray, 48);
         LoadScene backLoader = back.GameObject.AddComponent<LoadScene>();
         backLoader.sceneName = MainSceneData.Name;
 
         // The coin panel: coins, and the shop level with the tasks below (behind the lock until unlocked).
-        GameObject coinPanel = SceneUi.Box("CoinPanel", canvas, 30, 160, 1020, 110, SceneUi.Panel).GameObject;
+        GameObject coinPanel = SceneUI.Box("CoinPanel", canvas, new RectF(30, 160, 1020, 110), Palette.Panel).GameObject;
         MaterialUISystem coins = coinPanel.AddComponent<MaterialUISystem>();
-        coins.materialOneText = SceneUi.Label("CoinText", coinPanel, 40, 0, 940, 110, MaterialUISystem.Str1, 56, SceneUi.Accent, TextAlign.MiddleLeft);
+        SceneUI.Icon("CoinIcon", coinPanel, new RectF(30, 15, 80, 80), GameArt.Sprite(GameArt.Coin));
+        coins.materialOneText = SceneUI.Label("CoinText", coinPanel, new RectF(130, 0, 860, 110), MaterialUISystem.Str1, fontSize: 56, color: Palette.Accent, align: TextAlign.MiddleLeft);
         coins.unlockedCondition = assets.Condition(GameAssets.MaterialShopCondition);
 
         // The shop itself and the pool of its cards.
-        GameObject cardArea = SceneUi.Box("CardArea", canvas, 30, 290, 1020, 440, SceneUi.Panel).GameObject;
+        GameObject cardArea = SceneUI.Box("CardArea", canvas, new RectF(30, 290, 1020, 440), Palette.Panel).GameObject;
         var poolObj = new GameObject("Cards", cardArea);
         poolObj.Transform.SetRect(0, 0, 1020, 440);
         DisplayItemPooler pool = poolObj.AddComponent<DisplayItemPooler>();
@@ -59,16 +60,16 @@ public static class ShopSceneData
         shop.config = assets.shopConfig;
         shop.itemPooler = pool;
 
-        Button refresh = SceneUi.Button("RefreshBtn", canvas, 30, 750, 440, 140, "刷新 需铜币\n36", SceneUi.ButtonGreen, 46);
+        Button refresh = SceneUI.Button("RefreshBtn", canvas, new RectF(30, 750, 440, 140), "刷新 需铜币\n36", Palette.ButtonGreen, 46, GameArt.Sprite(GameArt.ShopRefresh));
         shop.refreshBtnText = refresh.GameObject.GetComponentInChildren<Text>(true);
         refresh.OnClick.AddListener(shop.CreateNewItems);
         refresh.OnClick.AddListener(shop.SaveRefreshRate);
         backLoader.beforeSceneLoad.AddListener(shop.SaveRefreshRate);
 
-        GameObject stepper = SceneUi.Box("RateStepper", canvas, 490, 750, 560, 140, SceneUi.Panel).GameObject;
+        GameObject stepper = SceneUI.Box("RateStepper", canvas, new RectF(490, 750, 560, 140), Palette.Panel).GameObject;
         ChangeRefreshRate changer = stepper.AddComponent<ChangeRefreshRate>();
-        changer.text = SceneUi.Label("RateText", stepper, 0, 0, 300, 140, " 刷新倍率: \n1", 42, SceneUi.TextMain);
-        changer.oneBtn = SceneUi.Button("OneRateBtn", stepper, 310, 15, 235, 110, "按铜币\n设倍率", SceneUi.ButtonBlue, 38);
+        changer.text = SceneUI.Label("RateText", stepper, new RectF(0, 0, 300, 140), " 刷新倍率: \n1", fontSize: 42, color: Palette.TextMain);
+        changer.oneBtn = SceneUI.Button("OneRateBtn", stepper, new RectF(310, 15, 235, 110), "按铜币\n设倍率", Palette.ButtonBlue, 38);
         GameObject steps = new("RateSteps", canvas);
         steps.Transform.SetRect(30, 905, 1020, 110);
         for (int i = 0; i < StepperButtons.Length; i++)
@@ -78,21 +79,21 @@ public static class ShopSceneData
         }
 
         // The shop level and the three tasks.
-        GameObject taskArea = SceneUi.Box("TaskArea", canvas, 30, 1035, 1020, 860, SceneUi.Panel).GameObject;
-        coins.taskAchieveText = SceneUi.Label("AchieveText", taskArea, 40, 15, 940, 170, string.Empty, 32, SceneUi.TextMain, TextAlign.UpperLeft);
+        GameObject taskArea = SceneUI.Box("TaskArea", canvas, new RectF(30, 1035, 1020, 860), Palette.Panel).GameObject;
+        coins.taskAchieveText = SceneUI.Label("AchieveText", taskArea, new RectF(40, 15, 940, 170), string.Empty, fontSize: 32, color: Palette.TextMain, align: TextAlign.UpperLeft);
         Material2UISystem tasks = taskArea.AddComponent<Material2UISystem>();
         for (int i = 0; i < Material2UISystem.RowCount; i++)
         {
             float y = 190 + i * 222;
-            GameObject row = SceneUi.Box("TaskRow" + i, taskArea, 20, y, 980, 214, CardColor).GameObject;
-            tasks.details.Add(SceneUi.Label("TaskText" + i, row, 20, 7, 700, 200, string.Empty, 27, SceneUi.TextMain, TextAlign.MiddleLeft));
-            tasks.minUpBtns.Add(SceneUi.Button("TaskMin" + i, row, 730, 15, 110, 80, "-", SceneUi.ButtonRed, 48));
-            tasks.minUpBtns.Add(SceneUi.Button("TaskUp" + i, row, 855, 15, 110, 80, "+", SceneUi.ButtonBlue, 48));
-            tasks.finishBtns.Add(SceneUi.Button("TaskClaim" + i, row, 730, 115, 235, 84, "领取", SceneUi.ButtonGreen, 42));
+            GameObject row = SceneUI.Box("TaskRow" + i, taskArea, new RectF(20, y, 980, 214), CardColor).GameObject;
+            tasks.details.Add(SceneUI.Label("TaskText" + i, row, new RectF(20, 7, 700, 200), string.Empty, fontSize: 27, color: Palette.TextMain, align: TextAlign.MiddleLeft));
+            tasks.minUpBtns.Add(SceneUI.Button("TaskMin" + i, row, new RectF(730, 15, 110, 80), "-", Palette.ButtonRed, 48));
+            tasks.minUpBtns.Add(SceneUI.Button("TaskUp" + i, row, new RectF(855, 15, 110, 80), "+", Palette.ButtonBlue, 48));
+            tasks.finishBtns.Add(SceneUI.Button("TaskClaim" + i, row, new RectF(730, 115, 235, 84), "领取", Palette.ButtonGreen, 42));
         }
 
-        Image lockBox = SceneUi.Box("TaskLock", taskArea, 0, 0, 1020, 860, LockColor, rounded: false);
-        SceneUi.Label("TaskLockText", lockBox.GameObject, 0, 330, 1020, 200, "商店任务\n" + coins.unlockedCondition.GetLockStr(), 48, SceneUi.TextDim);
+        Image lockBox = SceneUI.Box("TaskLock", taskArea, new RectF(0, 0, 1020, 860), LockColor, rounded: false);
+        SceneUI.Label("TaskLockText", lockBox.GameObject, new RectF(0, 330, 1020, 200), "商店任务\n" + coins.unlockedCondition.GetLockStr(), fontSize: 48, color: Palette.TextDim);
         coins.lockObj = lockBox.GameObject;
 
         var check = new GameObject("SceneLoadCheck");
@@ -102,14 +103,13 @@ public static class ShopSceneData
     /// <summary>An offer card: the icon, the count and name, and the buy button with its price.</summary>
     private static DisplayItem BuildCard(GameObject holder)
     {
-        Image frame = SceneUi.Box("ShopCard", holder, 0, 0, 325, 400, CardColor);
+        Image frame = SceneUI.Box("ShopCard", holder, new RectF(0, 0, 325, 400), CardColor);
         GameObject card = frame.GameObject;
         DisplayItem item = card.AddComponent<DisplayItem>();
-        Image icon = SceneUi.Box("Icon", card, 100, 30, 120, 120, Color.White);
-        icon.RaycastTarget = false;
-        item.iconImage = icon;
-        item.displayNameText = SceneUi.Label("ItemName", card, 0, 165, 320, 80, string.Empty, 44, Color.White);
-        Button buy = SceneUi.Button("BuyBtn", card, 30, 260, 260, 120, "铜币\n0", SceneUi.ButtonBlue, 40);
+        // Every offer sells upgrade tickets: the card shows the ticket, tinted with its row's colour.
+        item.iconImage = SceneUI.Icon("Icon", card, new RectF(100, 30, 120, 120), GameArt.Sprite(GameArt.UpgradeTicket));
+        item.displayNameText = SceneUI.Label("ItemName", card, new RectF(0, 165, 320, 80), string.Empty, fontSize: 44, color: Color.White);
+        Button buy = SceneUI.Button("BuyBtn", card, new RectF(30, 260, 260, 120), "铜币\n0", Palette.ButtonBlue, 40);
         item.bugBtn = buy;
         item.bugBtnText = buy.GameObject.GetComponentInChildren<Text>(true);
         buy.OnClick.AddListener(item.BtnEvent);
@@ -118,9 +118,9 @@ public static class ShopSceneData
 
     private static MultiClickButton StepButton(string name, GameObject parent, float x, string label, bool up)
     {
-        Image img = SceneUi.Box(name, parent, x, 0, 140, 110, up ? SceneUi.ButtonBlue : SceneUi.ButtonRed);
+        Image img = SceneUI.Box(name, parent, new RectF(x, 0, 140, 110), up ? Palette.ButtonBlue : Palette.ButtonRed);
         MultiClickButton button = img.GameObject.AddComponent<MultiClickButton>();
-        SceneUi.Label("Text", img.GameObject, 0, 0, 140, 110, label, 46, Color.White);
+        SceneUI.Label("Text", img.GameObject, new RectF(0, 0, 140, 110), label, fontSize: 46, color: Color.White);
         return button;
     }
 }
