@@ -80,11 +80,11 @@ public static class ShopSceneData
 
         // The shop level and the three tasks.
         GameObject taskArea = SceneUI.Box("TaskArea", canvas, new RectF(30, 1035, 1020, 860), Palette.Panel).GameObject;
-        coins.taskAchieveText = SceneUI.Label("AchieveText", taskArea, new RectF(40, 15, 940, 170), string.Empty, fontSize: 32, color: Palette.TextMain, align: TextAlign.UpperLeft);
+        coins.taskAchieveText = SceneUI.Label("AchieveText", taskArea, new RectF(40, 8, 940, 176), string.Empty, fontSize: 30, color: Palette.TextMain, align: TextAlign.UpperLeft);
         Material2UISystem tasks = taskArea.AddComponent<Material2UISystem>();
         for (int i = 0; i < Material2UISystem.RowCount; i++)
         {
-            float y = 190 + i * 222;
+            float y = 194 + i * 221;
             GameObject row = SceneUI.Box("TaskRow" + i, taskArea, new RectF(20, y, 980, 214), CardColor).GameObject;
             tasks.details.Add(SceneUI.Label("TaskText" + i, row, new RectF(20, 7, 700, 200), string.Empty, fontSize: 27, color: Palette.TextMain, align: TextAlign.MiddleLeft));
             tasks.minUpBtns.Add(SceneUI.Button("TaskMin" + i, row, new RectF(730, 15, 110, 80), "-", Palette.ButtonRed, 48));
