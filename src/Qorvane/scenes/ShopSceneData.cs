@@ -79,7 +79,7 @@ public static class ShopSceneData
 
         // The shop level and the three tasks.
         GameObject taskArea = SceneUI.Box("TaskArea", canvas, new RectF(30, 1035, 1020, 860), Palette.Panel).GameObject;
-        coins.taskAchieveText = SceneUI.Label("AchieveText", taskArea, new RectF(40, 15, 940, 170), string.Empty, fontSize: 32, color: Palette.TextMain, align: TextAlign.UpperLeft);
+        coins.taskAchieveText = SceneUI.Label("AchieveText", taskArea, new RectF(40, 10, 940, 188), string.Empty, fontSize: 32, color: Palette.TextMain, align: TextAlign.UpperLeft);
         Material2UISystem tasks = taskArea.AddComponent<Material2UISystem>();
         for (int i = 0; i < Material2UISystem.RowCount; i++)
         {
