@@ -45,6 +45,8 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
     private string? _savePath;
     private string? _backUpPath;
     private string? _backUpPath2;
+    private bool _writtenForQuit;
+    private bool _quitWriteRefused;
 
     public string SavePath => _savePath ??= PathUnderData(MainRelative);
 
@@ -86,9 +88,40 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
         StartCoroutine(LoadAtStartup());
     }
 
+    /// <summary>
+    /// The quit's write, before the quit goes ahead. When it fails the game keeps running with "存档保存异常" shown,
+    /// so the player can free space and quit again; a quit asked again after another failure goes ahead (the player
+    /// has been told, and no screen may hold the game open for ever).
+    /// </summary>
+    protected override bool OnApplicationWantsToQuit()
+    {
+        if (IsDuplicate || gameManager is not { loadAchieve: true })
+        {
+            return true;
+        }
+
+        if (SaveGameData(false))
+        {
+            _writtenForQuit = true;
+            return true;
+        }
+
+        if (_quitWriteRefused)
+        {
+            Log.Error("退出时存档再次失败，仍然退出");
+            return true;
+        }
+
+        _quitWriteRefused = true;
+
+        // The game goes on, so the time from here is played, not away: a stamp of this quit must not pay it later.
+        gameDataCache?.SetIdleState(false);
+        return false;
+    }
+
     protected override void OnApplicationQuit()
     {
-        if (!IsDuplicate && gameManager is { loadAchieve: true })
+        if (!IsDuplicate && !_writtenForQuit && gameManager is { loadAchieve: true })
         {
             SaveGameData(false);
         }
@@ -391,6 +424,7 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
             byte[] payload = canEncrypt ? EncryptStringToBytes(json) : Encoding.UTF8.GetBytes(json);
             WriteReplacing(SavePath, payload);
             Log.Info("游戏数据保存成功");
+            _quitWriteRefused = false;
             return true;
         }
         catch (Exception ex)

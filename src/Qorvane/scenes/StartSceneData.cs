@@ -40,6 +40,10 @@ public static class StartSceneData
         hub.loadScene = loader;
         hub.tapLog = tapLog;
         SaveServices.Build(hub, tapLog, overlay);
+        new GameObject("WaitForSecondsRealtimePool").AddComponent<WaitForSecondsRealtimePool>();
+
+        // After the gate, whose waking makes the login button tappable: the entry panel decides when it is.
+        TimeCheckLayout.BuildEntryPanel(canvas, loginBtn, tapLog);
     }
 
     /// <summary>The hub object with the systems and the services that survive scene loads with it.</summary>
