@@ -46,8 +46,11 @@ public sealed class LocalRewardVideoRunner : Component
     public LocalRewardVideoAd? ShownAd => _screen is { IsDestroyed: false } ? _ad : null;
 
     /// <summary>Runs <paramref name="action"/> once <paramref name="seconds"/> of real time have passed, in a later frame.</summary>
-    public void After(float seconds, Action action) =>
+    public void After(float seconds, Action action)
+    {
         _queue.Add(new Pending(Time.RealtimeSinceStartupAsDouble + seconds, Time.FrameCount, action));
+        Enabled = true;
+    }
 
     /// <summary>Shows the video screen for <paramref name="ad"/>; a video already on screen is closed first.</summary>
     public void Play(LocalRewardVideoAd ad)
@@ -57,6 +60,7 @@ public sealed class LocalRewardVideoRunner : Component
             GameObject.Destroy(_screen);
         }
 
+        Enabled = true;
         _ad = ad;
         _ended = false;
         _shownSecond = -1;
@@ -70,6 +74,12 @@ public sealed class LocalRewardVideoRunner : Component
         RunDue();
         if (_ad is null || _screen is not { IsDestroyed: false } || _ended)
         {
+            if (_queue.Count == 0 && _screen is not { IsDestroyed: false })
+            {
+                // Nothing to deliver and nothing on screen: the runner sleeps until it is asked again.
+                Enabled = false;
+            }
+
             return;
         }
 
