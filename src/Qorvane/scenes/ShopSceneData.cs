@@ -33,6 +33,7 @@ public static class ShopSceneData
         Button back = SceneUI.Button("BackBtn", canvas, new RectF(30, 25, 200, 90), "返回", Palette.ButtonGray, 48);
         LoadScene backLoader = back.GameObject.AddComponent<LoadScene>();
         backLoader.sceneName = MainSceneData.Name;
+        ResourceTooltipLayout.Build(canvas, combatVariant: false);
 
         // The coin panel: coins, and the shop level with the tasks below (behind the lock until unlocked).
         GameObject coinPanel = SceneUI.Box("CoinPanel", canvas, new RectF(30, 160, 1020, 110), Palette.Panel).GameObject;
