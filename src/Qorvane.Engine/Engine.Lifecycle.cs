@@ -20,7 +20,7 @@ public sealed partial class Engine
             return;
         }
 
-        _current = this;
+        CurrentEngine.Value = this;
         IsQuitting = true;
         foreach (Component c in AllComponents())
         {
