@@ -6,7 +6,8 @@ namespace Qorvane.Engine.Raylib;
 
 /// <summary>
 /// The desktop window: a resizable portrait Raylib window titled with the game's name that runs the engine one
-/// frame per display frame, at the engine's target frame rate, until the window closes or the game quits.
+/// frame per display frame, at the engine's target frame rate, until the window closes, a stop signal arrives or
+/// the game quits (each of them unless a component refuses the quit).
 /// </summary>
 public static class RaylibHost
 {
@@ -42,6 +43,7 @@ public static class RaylibHost
         int fps = ApplyFrameRate(engine.TargetFrameRate, -1);
         var input = new RaylibInput();
         bool captured = false;
+        using var stopSignals = new Qorvane.Engine.Hosting.StopSignals();
         try
         {
             using var graphics = options.NoGlyphSeed
@@ -49,8 +51,15 @@ public static class RaylibHost
                 : new RaylibGraphics(engine.AssetsRoot, GlyphSeed.FromGameFiles(engine.AssetsRoot, AppContext.BaseDirectory)
                     .Concat(GlyphSeed.Codepoints(engine.Options.Identity.GlyphSeedWords)));
             int frame = 0;
-            while (!Rl.WindowShouldClose() && !engine.QuitRequested)
+            while (!engine.QuitRequested)
             {
+                // The close button and a stop signal quit the same way; a component may refuse (a save that failed).
+                bool stopSignal = stopSignals.TakeRequest();
+                if ((Rl.WindowShouldClose() || stopSignal) && engine.TryQuit())
+                {
+                    break;
+                }
+
                 fps = ApplyFrameRate(engine.TargetFrameRate, fps);
                 engine.Frame(input, Rl.GetScreenWidth(), Rl.GetScreenHeight());
                 frame++;

@@ -11,6 +11,44 @@ public sealed partial class Engine
     public void RequestQuit() => _quitQueued = true;
 
     /// <summary>
+    /// Quits unless a component refuses: every live component is asked (<c>OnApplicationWantsToQuit</c>), and when
+    /// none answers false the engine shuts down. True when it has shut down.
+    /// </summary>
+    public bool TryQuit()
+    {
+        if (QuitRequested)
+        {
+            return true;
+        }
+
+        _current = this;
+        bool allowed = true;
+        foreach (Component c in AllComponents())
+        {
+            if (c._awoken && !c._destroyed)
+            {
+                try
+                {
+                    allowed &= c.OnApplicationWantsToQuit();
+                }
+                catch (Exception ex)
+                {
+                    Log.Error($"OnApplicationWantsToQuit of {c} failed: {ex}");
+                }
+            }
+        }
+
+        if (!allowed)
+        {
+            Log.Info("Quit refused; the game keeps running.");
+            return false;
+        }
+
+        Shutdown();
+        return true;
+    }
+
+    /// <summary>
     /// Quits now: every component hears <c>OnApplicationQuit</c>, then all objects are destroyed and the log file is closed.
     /// </summary>
     public void Shutdown()

@@ -18,7 +18,7 @@ public sealed partial class Engine
     /// <item>routines whose wait is over resume;</item>
     /// <item>a requested scene switch is carried out;</item>
     /// <item>objects and components destroyed during the frame go;</item>
-    /// <item>a requested quit is carried out.</item>
+    /// <item>a requested quit is carried out, unless a component refuses it.</item>
     /// </list>
     /// </summary>
     public void Frame(IInputSource? input, int screenWidth, int screenHeight)
@@ -44,7 +44,8 @@ public sealed partial class Engine
         ProcessDestroyQueue();
         if (_quitQueued)
         {
-            Shutdown();
+            _quitQueued = false;
+            TryQuit();
         }
     }
 

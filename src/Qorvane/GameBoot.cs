@@ -6,7 +6,7 @@ namespace Orvik;
 /// <summary>Sets a fresh engine up for the game: registers every scene and opens the start scene.</summary>
 public static class GameBoot
 {
-    public const string FirstScene = "StartScene";
+    public const string FirstScene = StartSceneData.Name;
 
     /// <summary>The game's name in the window, its folder and log file on disk, and the words its screens use most.</summary>
     public static GameIdentity Identity { get; } = new()

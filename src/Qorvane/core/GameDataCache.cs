@@ -235,16 +235,30 @@ public sealed class GameDataCache : Component
 
     public bool GetIdleState() => gdManager?.GetValue(IdleState, false) ?? false;
 
-    /// <summary>The stamped time of leaving; the device's current time when there is none.</summary>
+    /// <summary>The stamped time of leaving (device-local); the device's current time when there is none.</summary>
     public DateTime GetIdleTime()
     {
         DateTime now = PlatformServices.DeviceClock.Now;
         return gdManager?.GetValue(IdleTime, now) ?? now;
     }
 
+    /// <summary>
+    /// The stamped instant of leaving, read as it was written (its own offset); the device's current time when
+    /// there is none. The time away is worked out on it.
+    /// </summary>
+    public DateTimeOffset GetIdleInstant()
+    {
+        DateTimeOffset now = LocalTime.Now;
+        return gdManager?.GetValue(IdleTime, now) ?? now;
+    }
+
     public void SetIdleState(bool state) => gdManager?.SetValue(IdleState, state);
 
-    public void SetIdleStateAndTime(DateTime idleTime)
+    /// <summary>Stamps a device-local wall time (in a repeated hour it is taken as the standard-time one).</summary>
+    public void SetIdleStateAndTime(DateTime idleTime) => SetIdleStateAndTime(LocalTime.ToInstant(idleTime));
+
+    /// <summary>Stamps an instant with the offset in force then.</summary>
+    public void SetIdleStateAndTime(DateTimeOffset idleTime)
     {
         SetIdleState(true);
         gdManager?.SetValue(IdleTime, idleTime);

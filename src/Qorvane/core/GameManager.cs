@@ -109,7 +109,8 @@ public sealed class GameManager : PersistentSingleton<GameManager>
             yield return _clockRetryWait;
         }
 
-        double r = (idleTimeCount!.LastCheckTime - cache.GetIdleTime()).TotalSeconds;
+        // On instants: a daylight-saving change while away shifts the wall clock, not the time that passed.
+        double r = (idleTimeCount!.LastCheckInstant - cache.GetIdleInstant()).TotalSeconds;
         SettleOffline(r);
         OverlayUI.Instance?.ShowPopup3(string.Format(CultureInfo.InvariantCulture, "挂机收益时间:\n{0:0}s", Math.Max(0.0, r)));
         Log.Info("离线结算完成");

@@ -134,6 +134,8 @@ public sealed class BossScene1 : BossScene
             return;
         }
 
+        // The tab of the difficulty follows the selection, however it was asked for (tab, stepper, start).
+        normalBtnSystem?.ButtonSetting(index);
         if (index == 4)
         {
             // Levels are whole numbers in 1…maxLevel; one set from outside is brought into range here.

@@ -158,18 +158,17 @@ public sealed class Material2Task
     /// mark, a wrong field count, text where a number goes) is logged and ignored, so the task keeps what it has.
     /// What parses is brought into range: repeat count 1…max, progress 0…cap (0 for a task not held), level at least 1.
     /// </summary>
-    /// <returns>True when the record was applied.</returns>
-    public bool FromSeparatedString(string? separatedString)
+    public void FromSeparatedString(string? separatedString)
     {
         if (!TrySplit(separatedString, Separator1, Separator2, out int version, out string[] fields))
         {
             Log.Warning("任务存档无法读取: " + separatedString);
-            return false;
+            return;
         }
 
         if (version != CurrentSaveCount)
         {
-            return false;
+            return;
         }
 
         if (fields.Length != 4
@@ -179,14 +178,13 @@ public sealed class Material2Task
             || !int.TryParse(fields[3], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int repeat))
         {
             Log.Warning("任务存档无法读取: " + separatedString);
-            return false;
+            return;
         }
 
         haveGetTask = held;
         curCount = held ? (int)Math.Clamp(count, 0L, Math.Min(ProgressCap, int.MaxValue)) : 0;
         curRate = rate < InfValue.One ? InfValue.One : rate;
         finishCount = Math.Clamp(repeat, 1, Math.Max(1, maxFinishCount));
-        return true;
     }
 
     /// <summary>Splits "version‖a|b|…" into its integer version and its fields; false when either part is missing or the version is not an integer.</summary>

@@ -123,7 +123,7 @@ public sealed class Material2TaskSystem
     public string GetAchieveStr() => achievementConfig.GetAchieveStr();
 
     /// <summary>A number of the tasks' own generator in [<paramref name="min"/>, <paramref name="max"/>).</summary>
-    public int GetSystemRandom(int min, int max) => _sysRandom.Next(min, max);
+    public int GetSystemRandom(int min, int max) => max <= min ? min : _sysRandom.Next(min, max);
 
     /// <summary>The records of all tasks joined by <paramref name="separator"/> (records kept from a longer save follow).</summary>
     public string GetTaskSaveStr(char separator)

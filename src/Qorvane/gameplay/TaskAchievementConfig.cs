@@ -115,18 +115,17 @@ public sealed class TaskAchievementConfig
     /// Reads the saved string. Another version is ignored; a string that does not parse whole is logged and
     /// ignored. The level read is cut to a whole number of at least 0, the completions to at least 0.
     /// </summary>
-    /// <returns>True when the string was applied.</returns>
-    public bool FromSeparatedString(string? separatedString)
+    public void FromSeparatedString(string? separatedString)
     {
         if (!Material2Task.TrySplit(separatedString, Separator1, Separator2, out int version, out string[] fields))
         {
             Log.Warning("任务成就存档无法读取: " + separatedString);
-            return false;
+            return;
         }
 
         if (version != CurrentSaveCount)
         {
-            return false;
+            return;
         }
 
         if (fields.Length != 2
@@ -134,13 +133,12 @@ public sealed class TaskAchievementConfig
             || !int.TryParse(fields[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int count))
         {
             Log.Warning("任务成就存档无法读取: " + separatedString);
-            return false;
+            return;
         }
 
         level = level.Truncate();
         curLevel = level < InfValue.Zero ? InfValue.Zero : level;
         curTaskCount = Math.Max(0, count);
-        return true;
     }
 
     /// <summary>A stage value from its decimal text, with the game's ten digits (0.3 stays 0.3, unlike a double's 0.2999999999).</summary>

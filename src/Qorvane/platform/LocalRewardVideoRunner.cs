@@ -13,7 +13,7 @@ public sealed class LocalRewardVideoRunner : Component
     public const string ScreenName = "LocalRewardVideo";
     public const string SkipButtonName = "LocalRewardVideoSkipBtn";
     public const string CloseButtonName = "LocalRewardVideoCloseBtn";
-    public const int ScreenOrder = 900;
+    public const int ScreenOrder = SortOrders.RewardVideo;
 
     /// <summary>The share of the video after which the show-error switch makes it fail.</summary>
     public const float ErrorAtShare = 0.4f;
@@ -46,8 +46,11 @@ public sealed class LocalRewardVideoRunner : Component
     public LocalRewardVideoAd? ShownAd => _screen is { IsDestroyed: false } ? _ad : null;
 
     /// <summary>Runs <paramref name="action"/> once <paramref name="seconds"/> of real time have passed, in a later frame.</summary>
-    public void After(float seconds, Action action) =>
+    public void After(float seconds, Action action)
+    {
         _queue.Add(new Pending(Time.RealtimeSinceStartupAsDouble + seconds, Time.FrameCount, action));
+        Enabled = true;
+    }
 
     /// <summary>Shows the video screen for <paramref name="ad"/>; a video already on screen is closed first.</summary>
     public void Play(LocalRewardVideoAd ad)
@@ -57,6 +60,7 @@ public sealed class LocalRewardVideoRunner : Component
             GameObject.Destroy(_screen);
         }
 
+        Enabled = true;
         _ad = ad;
         _ended = false;
         _shownSecond = -1;
@@ -70,6 +74,12 @@ public sealed class LocalRewardVideoRunner : Component
         RunDue();
         if (_ad is null || _screen is not { IsDestroyed: false } || _ended)
         {
+            if (_queue.Count == 0 && _screen is not { IsDestroyed: false })
+            {
+                // Nothing to deliver and nothing on screen: the runner sleeps until it is asked again.
+                Enabled = false;
+            }
+
             return;
         }
 
@@ -106,7 +116,13 @@ public sealed class LocalRewardVideoRunner : Component
         }
 
         EndVideo("观看完成，可以关闭");
-        LocalRewardVideoAd shown = _ad;
+        DeliverCompletion(_ad);
+    }
+
+    // Kept out of Update: locals captured by a lambda are allocated when their scope is entered, which in
+    // Update would be every frame.
+    private void DeliverCompletion(LocalRewardVideoAd shown)
+    {
         bool valid = shown.Failure != LocalAdFailure.InvalidReward;
         After(0f, () =>
         {
@@ -206,27 +222,27 @@ public sealed class LocalRewardVideoRunner : Component
 
     private void BuildScreen()
     {
-        GameObject canvas = SceneUi.Canvas(ScreenName, ScreenOrder, GameObject);
+        GameObject canvas = SceneUI.Canvas(ScreenName, ScreenOrder, GameObject);
         _screen = canvas;
-        SceneUi.Blocker("Backdrop", canvas, Color.Rgb(8, 10, 16));
-        SceneUi.Box("AdTag", canvas, 40, 60, 120, 64, Color.Rgb(70, 76, 92));
-        SceneUi.Label("AdTagText", canvas, 40, 60, 120, 64, "广告", 36, SceneUi.TextMain);
-        _countdown = SceneUi.Label("Countdown", canvas, 640, 60, 200, 100, string.Empty, 44, SceneUi.Accent);
-        _skip = SceneUi.Button(SkipButtonName, canvas, 860, 60, 180, 100, "跳过", SceneUi.ButtonGray, 40);
+        SceneUI.Blocker("Backdrop", canvas, Color.Rgb(8, 10, 16));
+        SceneUI.Box("AdTag", canvas, new RectF(40, 60, 120, 64), Color.Rgb(70, 76, 92));
+        SceneUI.Label("AdTagText", canvas, new RectF(40, 60, 120, 64), "广告", fontSize: 36, color: Palette.TextMain);
+        _countdown = SceneUI.Label("Countdown", canvas, new RectF(640, 60, 200, 100), string.Empty, fontSize: 44, color: Palette.Accent);
+        _skip = SceneUI.Button(SkipButtonName, canvas, new RectF(860, 60, 180, 100), "跳过", Palette.ButtonGray, 40);
         _skip.OnClick.AddListener(Skip);
-        _close = SceneUi.Button(CloseButtonName, canvas, 860, 60, 180, 100, "关闭", SceneUi.ButtonRed, 40);
+        _close = SceneUI.Button(CloseButtonName, canvas, new RectF(860, 60, 180, 100), "关闭", Palette.ButtonRed, 40);
         _close.OnClick.AddListener(Close);
         _close.GameObject.SetActive(false);
 
-        GameObject stage = SceneUi.Box("Stage", canvas, 60, 520, 960, 760, Color.Rgb(36, 52, 96)).GameObject;
-        SceneUi.Label("Title", stage, 0, 80, 960, 140, "本地示例广告", 84, SceneUi.Accent);
-        SceneUi.Label("Subtitle", stage, 0, 230, 960, 70, "Qorvane · 放置勇者", 44, SceneUi.TextMain);
-        _mover = SceneUi.Box("Mover", stage, 60, 330, 280, 160, SceneUi.ButtonGreen).GameObject.Transform;
-        SceneUi.Label("Hint", stage, 0, 560, 960, 70, "桌面版自带的演示视频", 40, SceneUi.TextDim);
+        GameObject stage = SceneUI.Box("Stage", canvas, new RectF(60, 520, 960, 760), Color.Rgb(36, 52, 96)).GameObject;
+        SceneUI.Label("Title", stage, new RectF(0, 80, 960, 140), "本地示例广告", fontSize: 84, color: Palette.Accent);
+        SceneUI.Label("Subtitle", stage, new RectF(0, 230, 960, 70), "Qorvane · 放置勇者", fontSize: 44, color: Palette.TextMain);
+        _mover = SceneUI.Box("Mover", stage, new RectF(60, 330, 280, 160), Palette.ButtonGreen).GameObject.Transform;
+        SceneUI.Label("Hint", stage, new RectF(0, 560, 960, 70), "桌面版自带的演示视频", fontSize: 40, color: Palette.TextDim);
 
-        _status = SceneUi.Label("Status", canvas, 0, 1400, 1080, 80, "观看完整视频可获得奖励", 44, SceneUi.TextMain);
-        SceneUi.Box("ProgressBack", canvas, 90, 1520, 900, 30, Color.Rgb(50, 54, 66), rounded: false);
-        _progress = SceneUi.Box("Progress", canvas, 90, 1520, 900, 30, SceneUi.Accent, rounded: false);
+        _status = SceneUI.Label("Status", canvas, new RectF(0, 1400, 1080, 80), "观看完整视频可获得奖励", fontSize: 44, color: Palette.TextMain);
+        SceneUI.Box("ProgressBack", canvas, new RectF(90, 1520, 900, 30), Color.Rgb(50, 54, 66), rounded: false);
+        _progress = SceneUI.Box("Progress", canvas, new RectF(90, 1520, 900, 30), Palette.Accent, rounded: false);
         _progress.Type = ImageType.Filled;
         _progress.FillMethod = FillMethod.Horizontal;
         _progress.FillAmount = 0f;

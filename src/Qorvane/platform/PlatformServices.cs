@@ -36,6 +36,12 @@ public static class PlatformServices
         set => Write(l => l.RefreshRateBridge = value);
     }
 
+    public static IDiskSync DiskSync
+    {
+        get => Read().DiskSync;
+        set => Write(l => l.DiskSync = value);
+    }
+
     public static void ResetToDefaults()
     {
         Chosen.Value = null;
@@ -71,6 +77,8 @@ public static class PlatformServices
         public IDeviceClock DeviceClock { get; set; } = SystemDeviceClock.Shared;
 
         public IRefreshRateBridge RefreshRateBridge { get; set; } = WindowRefreshRateBridge.Shared;
+
+        public IDiskSync DiskSync { get; set; } = Orvik.DiskSync.Shared;
 
         public Layers Copy() => (Layers)MemberwiseClone();
     }

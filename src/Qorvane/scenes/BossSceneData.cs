@@ -20,18 +20,28 @@ public static class BossSceneData
 
     public static readonly string[] TabLabels = ["难度一", "难度二", "难度三", "难度四", "难度五"];
 
+    /// <summary>The boss stands in a tile this much larger than a combat enemy's, with its marker and bars.</summary>
+    public const float BossScale = 1.35f;
+
+    public static readonly RectF BossTile = RectF.Centred(540, 700, CombatSceneData.EnemyTiles.CellWidth * BossScale, CombatSceneData.EnemyTiles.CellHeight * BossScale);
+
+    public static readonly RectF FighterTile = RectF.Centred(540, 1120, CombatSceneData.FighterTile.Width, CombatSceneData.FighterTile.Height);
+
+    /// <summary>The settle panel covers the boss's tile whole and leaves the tabs above it free.</summary>
+    public static readonly RectF SettlePanelRect = new(40, BossTile.Y - 8, 1000, BossTile.Height + 16);
+
     private static readonly (string Label, bool Up)[] LevelButtons = [("-10", false), ("-1", false), ("+1", true), ("+10", true)];
 
     public static void Build(Scene scene)
     {
         var camera = new GameObject("Main Camera");
-        camera.AddComponent<Camera>().BackgroundColor = SceneUi.Background;
+        camera.AddComponent<Camera>().BackgroundColor = Palette.Background;
 
         GameAssets assets = GameAssets.Current;
-        GameObject canvas = SceneUi.Canvas("BossCanvas", 0);
-        SceneUi.Box("TopBar", canvas, 0, 0, 1080, 150, SceneUi.Panel, rounded: false);
-        SceneUi.Label("Title", canvas, 0, 20, 1080, 110, "狩猎", 64, SceneUi.Accent);
-        Button back = SceneUi.Button("BackBtn", canvas, 30, 30, 200, 90, "返回", SceneUi.ButtonGray, 48);
+        GameObject canvas = SceneUI.Canvas("BossCanvas");
+        SceneUI.Box("TopBar", canvas, new RectF(0, 0, 1080, 150), Palette.Panel, rounded: false);
+        SceneUI.Label("Title", canvas, new RectF(0, 20, 1080, 110), "狩猎", fontSize: 64, color: Palette.Accent);
+        Button back = SceneUI.Button("BackBtn", canvas, new RectF(30, 30, 200, 90), "返回", Palette.ButtonGray, 48);
         LoadScene backLoader = back.GameObject.AddComponent<LoadScene>();
         backLoader.sceneName = MainSceneData.Name;
 
@@ -56,10 +66,10 @@ public static class BossSceneData
         boss.normalBtnSystem = tabGroup;
         for (int i = 0; i < TabLabels.Length; i++)
         {
-            Button tab = SceneUi.Button("BossBtn" + i, canvas, 30 + i * 206, 170, 194, 110, TabLabels[i], i == 4 ? SceneUi.ButtonRed : SceneUi.ButtonBlue, 46);
+            Button tab = SceneUI.Button("BossBtn" + i, canvas, new RectF(30 + i * 206, 170, 194, 110), TabLabels[i], i == 4 ? Palette.ButtonRed : Palette.ButtonBlue, 46);
 
             // The tab group tints a bar under the tab: white under the selected one, black under the others.
-            Image bar = SceneUi.Box("SelectedBar", tab.GameObject, 12, 96, 170, 10, Color.Black, rounded: false);
+            Image bar = SceneUI.Box("SelectedBar", tab.GameObject, new RectF(12, 96, 170, 10), Color.Black, rounded: false);
             bar.RaycastTarget = false;
             NormalButtonSetting setting = tab.GameObject.AddComponent<NormalButtonSetting>();
             setting.btnImage = bar;
@@ -67,16 +77,14 @@ public static class BossSceneData
             boss.btns.Add(tab);
         }
 
-        boss.bossStr = SceneUi.Label("BossStr", canvas, 30, 295, 1020, 80, string.Empty, 46, SceneUi.TextMain);
-        boss.curBoss1EffectText = SceneUi.Label("CurBoss1EffectText", canvas, 30, 375, 1020, 60, string.Empty, 40, SceneUi.Accent);
+        boss.bossStr = SceneUI.Label("BossStr", canvas, new RectF(30, 295, 1020, 80), string.Empty, fontSize: 46, color: Palette.TextMain);
+        boss.curBoss1EffectText = SceneUI.Label("CurBoss1EffectText", canvas, new RectF(30, 375, 1020, 60), string.Empty, fontSize: 40, color: Palette.Accent);
 
-        SceneUi.Box("Arena", canvas, 30, 450, 1020, 860, Color.Rgb(36, 28, 40));
-        Vector2 bossCentre = new(540, 700);
-        CombatSceneData.Slot("EnemySlot0", canvas, bossCentre, new Vector2(330, 330));
-        combat.enemyPoss = [CombatSceneData.Place("EnemyPos0", canvas, bossCentre).Transform];
-        Vector2 fighterCentre = new(540, 1120);
-        CombatSceneData.Slot("PlayerSlot", canvas, fighterCentre, new Vector2(230, 230));
-        combat.playerTran = CombatSceneData.Place("PlayerPos", canvas, fighterCentre).Transform;
+        SceneUI.Box("Arena", canvas, new RectF(30, 450, 1020, 860), Palette.BossArena);
+        CombatSceneData.Slot("EnemySlot0", canvas, BossTile);
+        combat.enemyPoss = [CombatSceneData.Place("EnemyPos0", canvas, BossTile).Transform];
+        CombatSceneData.Slot("PlayerSlot", canvas, FighterTile);
+        combat.playerTran = CombatSceneData.Place("PlayerPos", canvas, FighterTile).Transform;
 
         GameObject effects = new("HitEffects", canvas);
         effects.Transform.Pivot = Vector2.Zero;
@@ -86,7 +94,7 @@ public static class BossSceneData
 
         var templates = new GameObject("Templates", canvas);
         templates.SetActive(false);
-        GameObject bossTemplate = CombatSceneData.BuildEnemyTemplate(templates, EnemyTypeConfig.Load(), 1.35f, boss);
+        GameObject bossTemplate = CombatSceneData.BuildEnemyTemplate(templates, EnemyTypeConfig.Load(), BossScale, boss);
 
         // The boss of a level has 0.4× the units of a layer's enemy (the boss table explains the levels).
         EnemyProperty bossUnits = bossTemplate.GetComponent<EnemyProperty>()!;
@@ -96,9 +104,9 @@ public static class BossSceneData
         combat.enemyTemplate = bossTemplate;
         combat.playerTemplate = CombatSceneData.BuildPlayerTemplate(templates);
         pool.ObjectToPool = CombatSceneData.BuildHitEffect(templates).GetComponent<ActionAnimated>();
-        combat.settleUI = CombatSceneData.BuildSettlePanel();
+        combat.settleUI = CombatSceneData.BuildSettlePanel(SettlePanelRect);
 
-        Button start = SceneUi.Button("StartBtn", canvas, 230, 1650, 620, 170, CombatScene.StartLabel, SceneUi.ButtonGreen, 64);
+        Button start = SceneUI.Button("StartBtn", canvas, new RectF(230, 1650, 620, 170), CombatScene.StartLabel, Palette.ButtonGreen, 64);
         start.OnClick.AddListener(combat.StartBtn);
         combat.startBtn = start;
         combat.startBtnText = start.GameObject.GetComponentInChildren<Text>(true);
@@ -121,20 +129,20 @@ public static class BossSceneData
     /// <summary>The difficulty-5 level selector: its own canvas (hidden by the boss scene, never deactivated), a label and four steps.</summary>
     private static Canvas BuildLevelSelector(BossScene1 boss, BossSystemCache cache)
     {
-        GameObject selectorCanvas = SceneUi.Canvas("LevelSelectionCanvas", 1);
+        GameObject selectorCanvas = SceneUI.Canvas("LevelSelectionCanvas", SortOrders.ScreenLayer);
         selectorCanvas.SetActive(false);
-        GameObject panel = SceneUi.Box("LevelSelector", selectorCanvas, 30, 1330, 1020, 290, SceneUi.Panel).GameObject;
+        GameObject panel = SceneUI.Box("LevelSelector", selectorCanvas, new RectF(30, 1330, 1020, 290), Palette.Panel).GameObject;
         ChangeBoss1D5Level stepper = selectorCanvas.AddComponent<ChangeBoss1D5Level>();
         stepper.bossScene1 = boss;
         stepper.bossSystemCache = cache;
         stepper.maxLevel = new InfNumber(MaxLevel, 10);
-        stepper.text = SceneUi.Label("LevelText", panel, 0, 10, 1020, 130, string.Empty, 42, SceneUi.TextMain);
+        stepper.text = SceneUI.Label("LevelText", panel, new RectF(0, 10, 1020, 130), string.Empty, fontSize: 42, color: Palette.TextMain);
         for (int i = 0; i < LevelButtons.Length; i++)
         {
             (string label, bool up) = LevelButtons[i];
-            Image img = SceneUi.Box("Level" + label, panel, 40 + i * 245, 155, 205, 115, up ? SceneUi.ButtonBlue : SceneUi.ButtonRed);
+            Image img = SceneUI.Box("Level" + label, panel, new RectF(40 + i * 245, 155, 205, 115), up ? Palette.ButtonBlue : Palette.ButtonRed);
             MultiClickButton button = img.GameObject.AddComponent<MultiClickButton>();
-            SceneUi.Label("Text", img.GameObject, 0, 0, 205, 115, label, 48, Color.White);
+            SceneUI.Label("Text", img.GameObject, new RectF(0, 0, 205, 115), label, fontSize: 48, color: Color.White);
             stepper.btns.Add(button);
         }
 

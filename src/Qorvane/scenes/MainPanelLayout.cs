@@ -10,7 +10,7 @@ namespace Orvik;
 /// </summary>
 public static class MainPanelLayout
 {
-    public const int InstructionOrder = 50;
+    public const int InstructionOrder = SortOrders.Instructions;
 
     public const string InstructionText =
         "1. 点击「战斗」开始挂机战斗，击败敌人获得精华、铜币与抽奖券。\n"
@@ -23,26 +23,26 @@ public static class MainPanelLayout
     public static MainUISystem Build(GameObject canvas)
     {
         GameAssets assets = GameAssets.Current;
-        GameObject panel = SceneUi.Box("SummaryPanel", canvas, 60, 320, 960, 820, SceneUi.Panel).GameObject;
+        GameObject panel = SceneUI.Box("SummaryPanel", canvas, new RectF(60, 320, 960, 820), Palette.Panel).GameObject;
 
         MainUISystem main = panel.AddComponent<MainUISystem>();
         main.playerProperty = assets.playerProperty;
         main.material2TaskSystem = assets.material2TaskSystem;
         main.achievement = assets.luckyDrawAchievement;
 
-        SceneUi.Label("LevelTitle", panel, 50, 30, 420, 70, "角色等级", 48, SceneUi.Accent, TextAlign.MiddleLeft);
-        main.level1Text = SceneUi.Label("Level1Text", panel, 50, 110, 430, 380, string.Empty, 40, null, TextAlign.UpperLeft);
-        SceneUi.Label("Level2Title", panel, 510, 30, 420, 70, "狩猎与成就", 48, SceneUi.Accent, TextAlign.MiddleLeft);
-        main.level2Text = SceneUi.Label("Level2Text", panel, 510, 110, 420, 170, string.Empty, 40, null, TextAlign.UpperLeft);
+        SceneUI.Label("LevelTitle", panel, new RectF(50, 30, 420, 70), "角色等级", fontSize: 48, color: Palette.Accent, align: TextAlign.MiddleLeft);
+        main.level1Text = SceneUI.Label("Level1Text", panel, new RectF(50, 110, 430, 380), string.Empty, fontSize: 40, align: TextAlign.UpperLeft);
+        SceneUI.Label("Level2Title", panel, new RectF(510, 30, 420, 70), "狩猎与成就", fontSize: 48, color: Palette.Accent, align: TextAlign.MiddleLeft);
+        main.level2Text = SceneUI.Label("Level2Text", panel, new RectF(510, 110, 420, 170), string.Empty, fontSize: 40, align: TextAlign.UpperLeft);
 
         // Today's wallet and essence lines stay beside the level summaries.
         MainSummaryUI summary = panel.AddComponent<MainSummaryUI>();
-        SceneUi.Label("WalletTitle", panel, 510, 300, 420, 70, "资源", 48, SceneUi.Accent, TextAlign.MiddleLeft);
-        summary.walletText = SceneUi.Label("WalletText", panel, 510, 380, 420, 170, string.Empty, 40, null, TextAlign.UpperLeft);
-        SceneUi.Label("EssenceTitle", panel, 50, 520, 420, 70, "精华", 48, SceneUi.Accent, TextAlign.MiddleLeft);
-        summary.essenceText = SceneUi.Label("EssenceText", panel, 50, 600, 430, 170, string.Empty, 40, null, TextAlign.UpperLeft);
+        SceneUI.Label("WalletTitle", panel, new RectF(510, 300, 420, 70), "资源", fontSize: 48, color: Palette.Accent, align: TextAlign.MiddleLeft);
+        summary.walletText = SceneUI.Label("WalletText", panel, new RectF(510, 380, 420, 170), string.Empty, fontSize: 40, align: TextAlign.UpperLeft);
+        SceneUI.Label("EssenceTitle", panel, new RectF(50, 520, 420, 70), "精华", fontSize: 48, color: Palette.Accent, align: TextAlign.MiddleLeft);
+        summary.essenceText = SceneUI.Label("EssenceText", panel, new RectF(50, 600, 430, 170), string.Empty, fontSize: 40, align: TextAlign.UpperLeft);
 
-        Button units = SceneUi.Button("ChineseDecBtn", panel, 560, 640, 340, 110, string.Empty, SceneUi.ButtonGray, 44);
+        Button units = SceneUI.Button("ChineseDecBtn", panel, new RectF(560, 640, 340, 110), string.Empty, Palette.ButtonGray, 44);
         SwitchButton2 sw = units.GameObject.AddComponent<SwitchButton2>();
         sw.isSaveData = true;
         sw.saveName = MainUISystem.ChineseDecSaveName;
@@ -59,13 +59,13 @@ public static class MainPanelLayout
 
     private static GameObject BuildInstructions(MainUISystem main)
     {
-        GameObject can = SceneUi.Canvas("InstructionCanvas", InstructionOrder);
+        GameObject can = SceneUI.Canvas("InstructionCanvas", InstructionOrder);
         // A root canvas gets its size when it wakes, after this is built, so the dim is sized here.
-        SceneUi.Box("Dim", can, 0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight, Color.Rgb(0, 0, 0, 180), rounded: false);
-        GameObject box = SceneUi.Box("InstructionPanel", can, 70, 420, 940, 1080, SceneUi.Panel).GameObject;
-        SceneUi.Label("InstructionTitle", box, 0, 40, 940, 100, "游戏说明", 64, SceneUi.Accent);
-        SceneUi.Label("InstructionText", box, 60, 170, 820, 680, InstructionText, 40, SceneUi.TextMain, TextAlign.UpperLeft);
-        Button close = SceneUi.Button("InstructionCloseBtn", box, 290, 900, 360, 130, "我知道了", SceneUi.ButtonGreen);
+        SceneUI.Box("Dim", can, new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight), Palette.Dim, rounded: false);
+        GameObject box = SceneUI.Box("InstructionPanel", can, new RectF(70, 420, 940, 1080), Palette.Panel).GameObject;
+        SceneUI.Label("InstructionTitle", box, new RectF(0, 40, 940, 100), "游戏说明", fontSize: 64, color: Palette.Accent);
+        SceneUI.Label("InstructionText", box, new RectF(60, 170, 820, 680), InstructionText, fontSize: 40, color: Palette.TextMain, align: TextAlign.UpperLeft);
+        Button close = SceneUI.Button("InstructionCloseBtn", box, new RectF(290, 900, 360, 130), "我知道了", Palette.ButtonGreen);
         close.OnClick.AddListener(main.CloseInstructions);
         return can;
     }

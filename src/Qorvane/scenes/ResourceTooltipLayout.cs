@@ -7,21 +7,21 @@ namespace Orvik;
 /// <summary>The "资源" button in a screen's top bar and the tooltip it shows while held.</summary>
 public static class ResourceTooltipLayout
 {
-    public const int TooltipOrder = 20;
+    public const int TooltipOrder = SortOrders.Tooltip;
 
     public static ResourceInfBtn Build(GameObject canvas, bool combatVariant)
     {
-        Image img = SceneUi.Box("ResourceInfBtn", canvas, 850, 30, 200, 90, SceneUi.ButtonBlue);
-        SceneUi.Label("Text", img.GameObject, 0, 0, 200, 90, "资源", 48, Color.White);
+        Image img = SceneUI.Box("ResourceInfBtn", canvas, new RectF(850, 30, 200, 90), Palette.ButtonBlue);
+        SceneUI.Label("Text", img.GameObject, new RectF(0, 0, 200, 90), "资源", fontSize: 48, color: Color.White);
         ResourceInfBtn btn = img.GameObject.AddComponent<ResourceInfBtn>();
         btn.showInCombatScene = combatVariant;
         btn.showInShop = !combatVariant;
 
-        GameObject tip = SceneUi.Canvas("ResourceInfCanvas", TooltipOrder);
-        Image box = SceneUi.Box("ResourceInfPanel", tip, 330, 140, 720, 500, Color.Rgb(16, 18, 26, 235));
+        GameObject tip = SceneUI.Canvas("ResourceInfCanvas", TooltipOrder);
+        Image box = SceneUI.Box("ResourceInfPanel", tip, new RectF(330, 140, 720, 500), Palette.PanelDark);
         box.RaycastTarget = false;
         btn.canvas = tip;
-        btn.detailText = SceneUi.Label("ResourceInfText", box.GameObject, 40, 30, 640, 440, string.Empty, 40, SceneUi.TextMain, TextAlign.UpperLeft);
+        btn.detailText = SceneUI.Label("ResourceInfText", box.GameObject, new RectF(40, 30, 640, 440), string.Empty, fontSize: 40, color: Palette.TextMain, align: TextAlign.UpperLeft);
         return btn;
     }
 }

@@ -1,5 +1,6 @@
 using Orvik;
 using Qorvane.Engine;
+using Qorvane.Engine.Rendering;
 using Qorvane.Engine.UI;
 
 namespace Qorvane.Tests.Ads;
@@ -17,8 +18,8 @@ public sealed class LocalRewardVideoSdkTests : IDisposable
         _scene = new AdTestScene(build: hub =>
         {
             hub.gromoreAdTool!.Sdk = _sdk;
-            GameObject canvas = SceneUi.Canvas("Below", 0);
-            Button below = SceneUi.Button("BelowBtn", canvas, 0, 0, 1080, 1920, "下面", SceneUi.ButtonBlue);
+            GameObject canvas = SceneUI.Canvas("Below", 0);
+            Button below = SceneUI.Button("BelowBtn", canvas, new RectF(0, 0, 1080, 1920), "下面", Palette.ButtonBlue);
             below.OnClick.AddListener(() => _tapsBelow++);
         });
         GameEvent.AddListener(GromoreAdTool.WaitShowAdsEvent, () => _events.Add("wait"));

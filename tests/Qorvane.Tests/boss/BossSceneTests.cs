@@ -127,6 +127,8 @@ public sealed class BossSceneTests : IDisposable
         g.Host.Tap("BossBtn4");
         Assert.True(g.Boss.startBtn.Interactable);
         Assert.True(Shown(g.Boss));
+        Assert.Equal(NormalBtnSystem.Selected, g.Host.Find("BossBtn4").Find("SelectedBar")!.GetComponent<Image>()!.Color);
+        Assert.Equal(NormalBtnSystem.Unselected, g.Host.Find("BossBtn0").Find("SelectedBar")!.GetComponent<Image>()!.Color);
         g.Host.Tap("BossBtn0");
         Assert.False(g.Boss.startBtn.Interactable);
         Assert.False(Shown(g.Boss));
@@ -323,5 +325,22 @@ public sealed class BossSceneTests : IDisposable
         Assert.True(Log.Contains("狩猎难度五的最高等级无效"));
         Assert.Equal(N("300"), _game.Stepper.maxLevel);
         Assert.Equal(N("300"), _game.Boss.curLevel);
+    }
+
+    [Fact]
+    public void A_hunt_frame_without_a_blow_allocates_nothing()
+    {
+        BossTestHost g = Open(a => a.playerProperty.attackSpeed = 0f);
+        g.Combat.enemyStateList[0].config!.allTypeItems[(int)EnemyType.Boss1].attackSpeed = 0f;
+        g.Host.RenderEachFrame = true;
+        g.StartHunt();
+        g.Step(120);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        g.Step(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(g.Combat.IsCombating);
+        Assert.Equal(0, allocated);
     }
 }

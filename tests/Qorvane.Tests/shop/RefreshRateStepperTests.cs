@@ -36,13 +36,17 @@ public sealed class RefreshRateStepperTests : IDisposable
         List<Button> b = _game.Stepper.btns;
         b[2].Click();
         Assert.Equal(InfValue.One, _game.Shop!.refreshRate);
+        b[3].Click();
+        b[3].Click();
+        b[2].Click();
+        Assert.Equal(InfValue.Two, _game.Shop.refreshRate);
         b[5].Click();
         b[6].Click();
-        Assert.Equal(new InfNumber(1101L), _game.Shop.refreshRate);
+        Assert.Equal(new InfNumber(1102L), _game.Shop.refreshRate);
         b[0].Click();
         b[1].Click();
-        Assert.Equal(new InfNumber(91L), _game.Shop.refreshRate);
-        Assert.Equal("刷新 需铜币\n3276", _game.RefreshLabel.Content);
+        Assert.Equal(new InfNumber(92L), _game.Shop.refreshRate);
+        Assert.Equal("刷新 需铜币\n3312", _game.RefreshLabel.Content);
     }
 
     [Fact]
@@ -56,7 +60,12 @@ public sealed class RefreshRateStepperTests : IDisposable
 
         _game.Stepper.Enabled = false;
         up.Click();
+        _game.Stepper.oneBtn!.Click();
         Assert.Equal((1, InfValue.One), (foreign, _game.Shop!.refreshRate));
+        _game.Shop.refreshRate = InfValue.Nine;
+        GameEvent.Broadcast(MaterialShop.RefreshRateChangeEvent);
+        Assert.Equal(" 刷新倍率: \n1", _game.Stepper.text!.Content);
+        _game.Shop.refreshRate = InfValue.One;
 
         // Enabled again it binds once: one click is one step.
         _game.Stepper.Enabled = true;

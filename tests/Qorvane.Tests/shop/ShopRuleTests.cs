@@ -268,4 +268,32 @@ public sealed class ShopRuleTests : IDisposable
         Assert.Equal(InfValue.Zero, game.Tickets);
         Assert.True(game.Cards[0].Sold);
     }
+
+    [Theory]
+    [InlineData("0", true)]
+    [InlineData("1", true)]
+    [InlineData("2", true)]
+    [InlineData("3", false)]
+    [InlineData("", false)]
+    public void Kinds_0_to_2_sell_tickets_and_a_purchase_may_spend_the_last_coin(string id, bool grants)
+    {
+        ShopTestHost game = Open(new ShopConfig { allPossibleItems = [Row(id, 4, 964, 1f)], maxDisplayCount = 1 });
+        game.Shop!.CreateNewItems();
+        game.Cards[0].bugBtn!.Click();
+        Assert.Equal(0, game.Coins);
+        Assert.Equal(grants ? new InfNumber(4L) : InfValue.Zero, game.Tickets);
+    }
+
+    [Fact]
+    public void A_disabled_shop_no_longer_redraws_its_refresh_label()
+    {
+        ShopTestHost game = Open();
+        game.Shop!.Enabled = false;
+        game.Shop.refreshRate = InfValue.Ten;
+        GameEvent.Broadcast(MaterialShop.RefreshRateChangeEvent);
+        Assert.Equal("刷新 需铜币\n36", game.RefreshLabel.Content);
+        game.Shop.Enabled = true;
+        GameEvent.Broadcast(MaterialShop.RefreshRateChangeEvent);
+        Assert.Equal("刷新 需铜币\n360", game.RefreshLabel.Content);
+    }
 }

@@ -58,6 +58,10 @@ public sealed class ShopTableTests : IDisposable
             Assert.True(fullClaim <= refreshCoins / coinsPerTicket, $"task pays {fullClaim}, its refreshes buy {refreshCoins / coinsPerTicket}");
         }
 
+        // Table numbers are written short ("3"); they must carry the game's ten digits, or products of two of them lose digits.
+        Assert.All(tables.tasks, t => Assert.True(t.rewardUpgradeTicket.Precision >= 10));
+        Assert.All(tables.shop.allPossibleItems, r => Assert.True(r.price.Precision >= 10 && r.itemCount.Precision >= 10));
+
         TaskAchievementConfig a = tables.achievement;
         Assert.Equal(InfNumber.Parse("0.3"), a.GetAddition(InfValue.Two));
     }

@@ -76,4 +76,25 @@ public sealed class TaskPanelTests : IDisposable
         Assert.Equal(tasks.tasks[0].ProgressCap, tasks.tasks[0].curCount);
         Assert.Equal(0, tasks.tasks[1].curCount);
     }
+
+    [Fact]
+    public void A_claim_under_the_video_bonus_pays_and_shows_the_bonus_too()
+    {
+        _game = new ShopTestHost();
+        Material2TaskSystem tasks = _game.Assets.material2TaskSystem;
+        AdEffectManager ad = _game.Hub.adEffectManager!;
+        ad.SetGainCount(InfValue.Three);
+        ad.SetGainTime(5000f);
+        InfNumber gain = ad.GainEffect;
+        Assert.True(gain > InfValue.One);
+        Material2Task task = tasks.tasks[0];
+        task.CheckGetTask(0, InfValue.Five);
+        tasks.AddCount(task.condition);
+        _game.Open();
+        InfNumber expected = task.rewardUpgradeTicket * InfValue.Five * InfValue.One * gain * InfValue.One;
+        Assert.Contains("完成奖励：" + expected + " 升级券", _game.TaskRows[0].Content, StringComparison.Ordinal);
+
+        _game.TaskPanel.finishBtns[0].Click();
+        Assert.Equal(expected, _game.Tickets);
+    }
 }

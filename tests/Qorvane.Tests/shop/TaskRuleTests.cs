@@ -228,4 +228,43 @@ public sealed class TaskRuleTests : IDisposable
         Assert.Equal("商店等级：3\n当前加成：60% 商店物品\n升级需求：完成9个任务（2 / 9）\n下一加成：90%", a.GetAchieveStr());
         Assert.Equal("商店等级：0\n当前加成：0% 商店物品\n升级需求：完成1个任务（0 / 1）\n下一加成：10%", new TaskAchievementConfig().GetAchieveStr());
     }
+
+    [Fact]
+    public void Initialization_resets_held_tasks_and_the_shop_level()
+    {
+        Material2TaskSystem system = System(Task(), Task());
+        system.tasks[0].CheckGetTask(0, InfValue.Five);
+        system.tasks[0].AddCount(40);
+        system.tasks[0].UpFinishCount();
+        system.achievementConfig.FinishTask(3);
+        system.Initialization();
+        Assert.All(system.tasks, t => Assert.Equal((false, 0, InfValue.One, 1), (t.haveGetTask, t.curCount, t.curRate, t.finishCount)));
+        Assert.Equal((InfValue.Zero, 0), (system.achievementConfig.curLevel, system.achievementConfig.curTaskCount));
+    }
+
+    [Fact]
+    public void Stages_that_do_not_start_at_0_add_up_from_their_own_starts()
+    {
+        var a = new TaskAchievementConfig
+        {
+            firstStage = InfValue.Two,
+            secondStage = InfValue.Four,
+            thirdStage = InfValue.Six,
+        };
+        Assert.Equal(InfValue.Zero, a.GetAddition(InfValue.One));
+        Assert.Equal(InfNumber.Parse("0.1"), a.GetAddition(InfValue.Three));
+        Assert.Equal(InfNumber.Parse("0.4"), a.GetAddition(InfValue.Five));
+        Assert.Equal(InfNumber.Parse("0.9"), a.GetAddition(InfValue.Seven));
+    }
+
+    [Fact]
+    public void Index_past_the_last_task_is_no_task()
+    {
+        Material2TaskSystem system = System(Task(), Task(), Task());
+        Assert.False(system.IsUnlock(3));
+        Assert.Equal(string.Empty, system.GetProgressInf(3));
+        Assert.Equal(InfValue.One, system.GetTaskLevel(3));
+        system.GetReward(3);
+        system.AddFinishCount(-1);
+    }
 }

@@ -43,6 +43,10 @@ public sealed class TaskSaveStringTests : IDisposable
         Assert.All(system.tasks, t => Assert.Equal(Reset, State(t)));
         Assert.Equal((InfValue.Zero, 0), (system.achievementConfig.curLevel, system.achievementConfig.curTaskCount));
         Assert.Equal("4‖False|0|1|1,4‖False|0|1|1,4‖False|0|1|1", GameDataCache.Material2TaskSystemTasksDefault);
+
+        // Written back, the level carries all its digits.
+        system.tasks[2].CheckGetTask(0, InfValue.Two);
+        Assert.Equal("4‖False|0|1.000000000|1,4‖False|0|1.000000000|1,4‖True|0|2.000000000|1", system.GetTaskSaveStr(','));
         Assert.Equal("2‖0|0", GameDataCache.Material2TaskSystemTaskAchievementDefault);
     }
 
@@ -90,8 +94,11 @@ public sealed class TaskSaveStringTests : IDisposable
         four.SetTaskDetail($"4{S}True|1|2|1,4{S}True|2|2|1,4{S}True|3|2|1,4{S}True|4|2|1", ',');
         Assert.Equal([1, 2, 3], four.tasks.Select(t => t.curCount));
 
-        // The fourth record is kept for a longer table later.
-        Assert.EndsWith($",4{S}True|4|2|1", four.GetTaskSaveStr(','), StringComparison.Ordinal);
+        // The fourth record is kept for a longer table later, once however often the string is read.
+        four.SetTaskDetail($"4{S}True|1|2|1,4{S}True|2|2|1,4{S}True|3|2|1,4{S}True|4|2|1", ',');
+        string written = four.GetTaskSaveStr(',');
+        Assert.EndsWith($",4{S}True|4|2|1", written, StringComparison.Ordinal);
+        Assert.Equal(3, written.Count(c => c == ','));
 
         Material2TaskSystem two = ThreeTasks();
         two.SetTaskDetail($"4{S}True|1|2|1,4{S}True|2|2|1", ',');
@@ -178,5 +185,14 @@ public sealed class TaskSaveStringTests : IDisposable
         Assert.False(system.IsUnlock(5));
         system.Initialization();
         Assert.Equal(string.Empty, system.GetTaskSaveStr(','));
+    }
+
+    [Fact]
+    public void A_short_stored_level_keeps_the_games_ten_digits_in_a_claim()
+    {
+        // Both a table value and a stored level written as short texts: 3 × 7 must stay 21, not be cut to one digit.
+        var task = new Material2Task { condition = 1, maxFinishCount = 1, rewardUpgradeTicket = InfNumber.Parse("3") };
+        task.FromSeparatedString($"4{S}True|1|7|1");
+        Assert.Equal(new InfNumber(21L), task.GetReward());
     }
 }

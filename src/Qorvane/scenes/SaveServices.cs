@@ -7,7 +7,7 @@ namespace Orvik;
 /// network clock next to the hub (they keep working after the start scene is left), all wired to the hub,
 /// the login gate and the overlay.
 /// </summary>
-public static class SaveServicesLayout
+public static class SaveServices
 {
     public static GameDataManager Build(GameManager hub, TapLog tapLog, OverlayUI overlay)
     {
