@@ -21,7 +21,7 @@ public sealed partial class Engine
             return true;
         }
 
-        _current = this;
+        CurrentEngine.Value = this;
         bool allowed = true;
         foreach (Component c in AllComponents())
         {
