@@ -54,7 +54,7 @@ public static class LuckyDrawSceneData
         ui.detailUI = detail;
         GameObject info = SceneUI.Box("InfoPanel", detail, new RectF(60, 260, 960, 980), Palette.Panel).GameObject;
         ui.luckyDrawTicketText = SceneUI.Label("LuckyDrawTicketText", info, new RectF(0, 60, 960, 120), string.Empty, fontSize: 72, color: Palette.Accent);
-        SceneUI.Label("RuleText", info, new RectF(60, 220, 840, 420), "一次用完全部抽奖券，每张抽奖券换一张奖励卡，\n超过120张时合为120张卡。\n抽奖前的小游戏按顺序点击图案，\n越快奖励倍率越高（最高3倍）。", fontSize: 40, color: Palette.TextMain);
+        SceneUI.Label("RuleText", info, new RectF(40, 220, 880, 420), "一次用完全部抽奖券，每张抽奖券换一张奖励卡，\n超过120张时合为120张卡。\n抽奖前的小游戏按顺序点击图案，\n越快奖励倍率越高（最高3倍）。", fontSize: 40, color: Palette.TextMain);
         ui.unlockObj = SceneUI.Label("UnlockText", info, new RectF(60, 660, 840, 160), "狩猎等级达到5后，等级奖励随最高层数、\n狩猎等级和抽奖等级提升", fontSize: 36, color: Palette.TextDim).GameObject;
         SceneUI.Button("DrawBtn", detail, new RectF(240, 1320, 600, 180), "开始抽奖", Palette.ButtonGreen, 64).OnClick.AddListener(ui.LuckyDrawConfirmEvent);
 

@@ -43,7 +43,7 @@ public static class MainSceneData
 
         GameObject canvas = SceneUI.Canvas("Canvas");
         SceneUI.Label("Title", canvas, new RectF(0, 80, 1080, 140), "Qorvane", fontSize: 96, color: Palette.Accent);
-        SceneUI.Label("Subtitle", canvas, new RectF(0, 220, 1080, 60), "主城", fontSize: 44, color: Palette.TextDim);
+        SceneUI.Label("Subtitle", canvas, new RectF(0, 220, 1080, 70), "主城", fontSize: 44, color: Palette.TextDim);
 
         MainPanelLayout.Build(canvas);
 
