@@ -20,7 +20,7 @@ public static class StartSceneData
         camera.AddComponent<Camera>().BackgroundColor = Palette.Background;
 
         GameObject canvas = SceneUI.Canvas("Canvas");
-        SceneUI.Label("Title", canvas, new RectF(0, 480, 1080, 160), "Qorvane", fontSize: 120, color: Palette.Accent);
+        SceneUI.Label("Title", canvas, new RectF(0, 470, 1080, 180), "Qorvane", fontSize: 120, color: Palette.Accent);
         SceneUI.Label("Subtitle", canvas, new RectF(0, 650, 1080, 80), "放置勇者 · 无尽层数", fontSize: 48, color: Palette.TextDim);
         Button loginBtn = SceneUI.Button("LoginBtn", canvas, new RectF(290, 1300, 500, 150), "登录游戏", fontSize: 56);
         Text tip = SceneUI.Label("TipText", canvas, new RectF(0, 1300, 1080, 150), "登录成功，正在进入游戏…", fontSize: 44, color: Palette.TextDim);
@@ -40,6 +40,10 @@ public static class StartSceneData
         hub.loadScene = loader;
         hub.tapLog = tapLog;
         SaveServices.Build(hub, tapLog, overlay);
+        new GameObject("WaitForSecondsRealtimePool").AddComponent<WaitForSecondsRealtimePool>();
+
+        // After the gate, whose waking makes the login button tappable: the entry panel decides when it is.
+        TimeCheckLayout.BuildEntryPanel(canvas, loginBtn, tapLog);
     }
 
     /// <summary>The hub object with the systems and the services that survive scene loads with it.</summary>
