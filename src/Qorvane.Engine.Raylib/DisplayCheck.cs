@@ -30,7 +30,8 @@ internal static partial class DisplayCheck
                 return $"Cannot open the X display \"{display}\" (is the X server running?).";
             }
 
-            XCloseDisplay(connection);
+            // Closing a display connection always returns 0; there is nothing to check.
+            _ = XCloseDisplay(connection);
             return null;
         }
         catch (DllNotFoundException)

@@ -2,8 +2,8 @@ using System.Numerics;
 using Qorvane.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Qorvane.Engine.Rendering.Color;
-using RlColor = Raylib_cs.Color;
 using Rl = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
 
 namespace Qorvane.Engine.Raylib;
 

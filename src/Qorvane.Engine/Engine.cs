@@ -146,7 +146,9 @@ public sealed class Engine
     /// <summary>Asks the game to quit at the end of this frame.</summary>
     public void RequestQuit() => _quitQueued = true;
 
-    /// <summary>Quits now: every component hears <c>OnApplicationQuit</c>, then all objects are destroyed.</summary>
+    /// <summary>
+    /// Quits now: every component hears <c>OnApplicationQuit</c>, then all objects are destroyed and the log file is closed.
+    /// </summary>
     public void Shutdown()
     {
         if (QuitRequested)
@@ -180,7 +182,7 @@ public sealed class Engine
         }
 
         QuitRequested = true;
-        Logger.Flush();
+        Logger.Dispose();
     }
 
     /// <summary>Tells every component that the app was paused or resumed.</summary>
@@ -389,7 +391,7 @@ public sealed class Engine
         }
     }
 
-    private void Wake(Component c)
+    private static void Wake(Component c)
     {
         if (c._awoken)
         {

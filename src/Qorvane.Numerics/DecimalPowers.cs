@@ -14,7 +14,7 @@ internal static class DecimalPowers
     /// <summary>10^0 .. 10^38 as unsigned 128-bit values.</summary>
     internal static readonly UInt128[] U128 = BuildU128();
 
-    private static readonly BigInteger[] s_big = BuildBig();
+    private static readonly BigInteger[] BigPowers = BuildBig();
 
     private static ulong[] BuildU64()
     {
@@ -55,25 +55,25 @@ internal static class DecimalPowers
     // Larger powers serve very long significands, which tend to use the same few again and again: a small
     // direct-mapped cache keeps them without letting odd inputs grow it.
     private const int LargePowerSlots = 64;
-    private static readonly LargePower?[] s_large = new LargePower?[LargePowerSlots];
+    private static readonly LargePower?[] LargePowers = new LargePower?[LargePowerSlots];
 
     /// <summary>10^n as a big integer (cached).</summary>
     internal static BigInteger Big(int n)
     {
         if (n < CachedBigPowers)
         {
-            return s_big[n];
+            return BigPowers[n];
         }
 
         int slot = n & (LargePowerSlots - 1);
-        LargePower? entry = Volatile.Read(ref s_large[slot]);
+        LargePower? entry = Volatile.Read(ref LargePowers[slot]);
         if (entry is not null && entry.N == n)
         {
             return entry.Value;
         }
 
         BigInteger value = BigInteger.Pow(10, n);
-        Volatile.Write(ref s_large[slot], new LargePower(n, value));
+        Volatile.Write(ref LargePowers[slot], new LargePower(n, value));
         return value;
     }
 

@@ -214,7 +214,7 @@ public readonly partial struct InfNumber : IEquatable<InfNumber>, IComparable<In
         if (v._big is null && Magnitude(v._sig) <= 1UL << 53 && e >= -22 && e <= 22)
         {
             // Both operands are exact doubles, so one IEEE operation rounds correctly.
-            return e >= 0 ? v._sig * s_doublePowers[e] : v._sig / s_doublePowers[-e];
+            return e >= 0 ? v._sig * DoublePowers[e] : v._sig / DoublePowers[-e];
         }
 
         if (v.Lead > 309)
@@ -263,7 +263,7 @@ public readonly partial struct InfNumber : IEquatable<InfNumber>, IComparable<In
         return f;
     }
 
-    private static readonly double[] s_doublePowers =
+    private static readonly double[] DoublePowers =
     [
         1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14, 1e15, 1e16, 1e17, 1e18, 1e19,
         1e20, 1e21, 1e22,

@@ -13,36 +13,36 @@ namespace Qorvane.Numerics;
 /// </remarks>
 public static class InfNumberConfig
 {
-    private static int s_maxDisplayDigits = 8;
-    private static int s_exponentDigits = 4;
-    private static int s_minPlainPower = -4;
-    private static string s_exponentSymbol = "e";
+    private static int _maxDisplayDigits = 8;
+    private static int _exponentDigits = 4;
+    private static int _minPlainPower = -4;
+    private static string _exponentSymbol = "e";
 
     /// <summary>Most significant digits of the default form's plain digits; values of this many whole digits or more use the exponent form.</summary>
     public static int MaxDisplayDigits
     {
-        get => s_maxDisplayDigits;
-        set => s_maxDisplayDigits = CheckRange(value, 1, 99);
+        get => _maxDisplayDigits;
+        set => _maxDisplayDigits = CheckRange(value, 1, 99);
     }
 
     /// <summary>Significant digits of the mantissa when the default form switches to the exponent form.</summary>
     public static int ExponentDigits
     {
-        get => s_exponentDigits;
-        set => s_exponentDigits = CheckRange(value, 1, 99);
+        get => _exponentDigits;
+        set => _exponentDigits = CheckRange(value, 1, 99);
     }
 
     /// <summary>Smallest power of ten of the leading digit still written as plain digits (−4: 0.0001 plain, 0.00001 as 1e-5).</summary>
     public static int MinPlainPower
     {
-        get => s_minPlainPower;
-        set => s_minPlainPower = CheckRange(value, -20, 0);
+        get => _minPlainPower;
+        set => _minPlainPower = CheckRange(value, -20, 0);
     }
 
     /// <summary>Text between mantissa and exponent (at most four characters).</summary>
     public static string ExponentSymbol
     {
-        get => s_exponentSymbol;
+        get => _exponentSymbol;
         set
         {
             ArgumentException.ThrowIfNullOrEmpty(value);
@@ -51,7 +51,7 @@ public static class InfNumberConfig
                 throw new ArgumentOutOfRangeException(nameof(value), value, "At most four characters.");
             }
 
-            s_exponentSymbol = value;
+            _exponentSymbol = value;
         }
     }
 

@@ -84,7 +84,7 @@ public sealed class AllocationTests : IDisposable
             }
         }
 
-        private IEnumerator Wait()
+        private static IEnumerator Wait()
         {
             var w = new WaitForSeconds(0.05f);
             var r = new WaitForSecondsRealtime(0.03f);

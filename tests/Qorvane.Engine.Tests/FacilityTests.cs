@@ -107,6 +107,20 @@ public sealed class FacilityTests : IDisposable
         Assert.Contains("写入日志", File.ReadAllText(path));
     }
 
+    [Fact]
+    public void A_line_after_shutdown_stays_in_memory_and_leaves_the_closed_file_alone()
+    {
+        Log.Info("关闭之前");
+        _host.Engine.Shutdown();
+        string path = Path.Combine(_host.DataFolder, "logs", "qorvane.log");
+        File.Delete(path);
+
+        Log.Info("关闭之后");
+
+        Assert.False(File.Exists(path));
+        Assert.True(Log.Contains("关闭之后"));
+    }
+
     public enum Phase
     {
         Idle = 0,

@@ -18,7 +18,7 @@ public sealed class RoutineTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private int Frame => Time.FrameCount;
+    private static int Frame => Time.FrameCount;
 
     [Fact]
     public void A_started_routine_runs_at_once_up_to_its_first_wait()

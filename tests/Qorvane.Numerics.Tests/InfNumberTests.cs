@@ -358,7 +358,7 @@ public class InfNumberTests
             less ^= sink < a;
             sink.TryFormat(text, out _, "g4");
             sink.TryFormat(text, out _, "S");
-            InfNumber.TryParse("1.234567E89", out sink);
+            Assert.True(InfNumber.TryParse("1.234567E89", out sink));
         }
 
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

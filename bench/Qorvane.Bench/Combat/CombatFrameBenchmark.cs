@@ -4,19 +4,24 @@ namespace Qorvane.Bench.Combat;
 
 /// <summary>The combat screen headless: one frame, and one second (60 frames), of six enemies and the fighter trading blows.</summary>
 [MemoryDiagnoser]
-public class CombatFrameBenchmark
+public class CombatFrameBenchmark : IDisposable
 {
-    private CombatWorkload _workload = null!;
+    private CombatWorkload? _workload;
 
     [GlobalSetup]
     public void Setup() => _workload = new CombatWorkload();
 
     [GlobalCleanup]
-    public void Cleanup() => _workload.Dispose();
+    public void Dispose()
+    {
+        _workload?.Dispose();
+        _workload = null;
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
-    public void CombatFrame() => _workload.Frame();
+    public void CombatFrame() => _workload!.Frame();
 
     [Benchmark]
-    public void CombatSecond() => _workload.Second();
+    public void CombatSecond() => _workload!.Second();
 }

@@ -24,7 +24,7 @@ public sealed class TextTicker : Component
         }
     }
 
-    private IEnumerator Pulse()
+    private static IEnumerator Pulse()
     {
         var wait = new WaitForSeconds(0.1f);
         while (true)

@@ -2,8 +2,11 @@ using System.Text;
 
 namespace Qorvane.Engine.Services;
 
-/// <summary>Where log lines go: the console, a log file in the data folder, and a short memory for tests.</summary>
-internal sealed class LogSink
+/// <summary>
+/// Where log lines go: the console, a log file in the data folder, and a short memory for tests.
+/// Disposing closes the file; lines written after that still reach the console and the memory.
+/// </summary>
+internal sealed class LogSink : IDisposable
 {
     private const int MemoryLines = 2000;
     private readonly object _gate = new();
@@ -12,6 +15,7 @@ internal sealed class LogSink
     private readonly Queue<string> _recent = new();
     private StreamWriter? _writer;
     private bool _fileFailed;
+    private bool _closed;
 
     public LogSink(string path, bool console)
     {
@@ -66,17 +70,19 @@ internal sealed class LogSink
         }
     }
 
-    public void Flush()
+    public void Dispose()
     {
         lock (_gate)
         {
-            _writer?.Flush();
+            _closed = true;
+            _writer?.Dispose();
+            _writer = null;
         }
     }
 
     private void WriteFile(string line)
     {
-        if (_fileFailed)
+        if (_fileFailed || _closed)
         {
             return;
         }

@@ -60,7 +60,7 @@ internal sealed class PointerRouter
     /// <summary>The object the pointer hits at a point in reference units.</summary>
     public GameObject? HitAt(float x, float y)
     {
-        IReadOnlyList<Canvas> canvases = _engine.Renderer.SortedCanvases();
+        List<Canvas> canvases = _engine.Renderer.SortedCanvases();
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
             Canvas canvas = canvases[i];

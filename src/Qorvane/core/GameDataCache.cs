@@ -132,6 +132,44 @@ public sealed class GameDataCache : Component
         }
     }
 
+    /// <summary>
+    /// The saved values, system by system in restore order, which is also the order of the copy: each system is
+    /// reset just before its keys are read. A new saved value is one row here (the idle keys stay outside).
+    /// </summary>
+    public static readonly IReadOnlyList<SaveSystem> SaveTable =
+    [
+        new SaveSystem<PlayerProperty>(c => c.pProperty, p => p.Initialization())
+            .Number(PlayerPropertyHp1, InfValue.Zero, p => p.hp1, (p, v) => p.hp1 = v)
+            .Number(PlayerPropertyAtk1, InfValue.Zero, p => p.atk1, (p, v) => p.atk1 = v)
+            .Number(PlayerPropertyDef1, InfValue.Zero, p => p.def1, (p, v) => p.def1 = v)
+            .Number(PlayerPropertyHp2, InfValue.One, p => p.hp2, (p, v) => p.hp2 = v)
+            .Number(PlayerPropertyAtk2, InfValue.One, p => p.atk2, (p, v) => p.atk2 = v)
+            .Number(PlayerPropertyDef2, InfValue.One, p => p.def2, (p, v) => p.def2 = v)
+            .Number(PlayerPropertyHp3, InfValue.Nine, p => p.hp3, (p, v) => p.hp3 = v)
+            .Number(PlayerPropertyAtk3, InfValue.Three, p => p.atk3, (p, v) => p.atk3 = v)
+            .Number(PlayerPropertyDef3, InfValue.Three, p => p.def3, (p, v) => p.def3 = v)
+            .Number(PlayerPropertyHp4, InfValue.Zero, p => p.hp4, (p, v) => p.hp4 = v)
+            .Number(PlayerPropertyAtk4, InfValue.Zero, p => p.atk4, (p, v) => p.atk4 = v)
+            .Number(PlayerPropertyDef4, InfValue.Zero, p => p.def4, (p, v) => p.def4 = v)
+            .Number(PlayerPropertyMaxLayer, InfValue.One, p => p.maxLayer, (p, v) => p.maxLayer = v)
+            .Number(PlayerPropertyHuntingLevel, InfValue.Zero, p => p.huntingLevel, (p, v) => p.huntingLevel = v),
+        new SaveSystem<MaterialMainSystem>(c => c.mmSystem, m => m.Initialization())
+            .Number(MaterialOne, InfValue.I1000, m => m.materialOne, (m, v) => m.SetMaterialOne(v)),
+        new SaveSystem<SkillMainSystem>(c => c.smSystem, s => s.Initialization())
+            .Number(SkillMainSystemUpgradeTicket, InfValue.Zero, s => s.upgradeTicket, (s, v) => s.SetUpgradeTicket(v))
+            .Number(SkillMainSystemLuckyDrawTicket, InfValue.Zero, s => s.luckyDrawTicket, (s, v) => s.luckyDrawTicket = v),
+        new SaveSystem<PropertyEssence1>(c => c.pEssence1, e => e.Initialization())
+            .Number(PropertyEssence1HpEssence, InfValue.Zero, e => e.hpEssence, (e, v) => e.hpEssence = v)
+            .Number(PropertyEssence1AtkEssence, InfValue.Zero, e => e.atkEssence, (e, v) => e.atkEssence = v)
+            .Number(PropertyEssence1DefEssence, InfValue.Zero, e => e.defEssence, (e, v) => e.defEssence = v),
+        new SaveSystem<BossSystemCache>(c => c.bSCache, b => b.Initialization()),
+        new SaveSystem<AdEffectManager>(c => c.aEManager, a => a.Initialization()),
+        new SaveSystem<Material2TaskSystem>(c => c.m2TSystem, t => t.Initialization()),
+        new SaveSystem<LuckyDrawAchievement>(c => c.lDAchievement, l => l.Initialization()),
+        new SaveSystem<BigWorld1Cache>(c => c.bW1Cache, w => w.Initialization())
+            .Number(BigWorld1CurLevel, InfValue.One, w => w.bigWorldLevel, (w, v) => w.bigWorldLevel = v),
+    ];
+
     /// <summary>The restore: each system reset, then its keys read (a key that does not read takes its default).</summary>
     public void GetValueInCache()
     {
@@ -141,57 +179,9 @@ public sealed class GameDataCache : Component
             return;
         }
 
-        if (pProperty is { } pp)
+        for (int i = 0; i < SaveTable.Count; i++)
         {
-            pp.Initialization();
-            pp.hp1 = gd.GetInfValue(PlayerPropertyHp1, InfValue.Zero);
-            pp.atk1 = gd.GetInfValue(PlayerPropertyAtk1, InfValue.Zero);
-            pp.def1 = gd.GetInfValue(PlayerPropertyDef1, InfValue.Zero);
-            pp.hp2 = gd.GetInfValue(PlayerPropertyHp2, InfValue.One);
-            pp.atk2 = gd.GetInfValue(PlayerPropertyAtk2, InfValue.One);
-            pp.def2 = gd.GetInfValue(PlayerPropertyDef2, InfValue.One);
-            pp.hp3 = gd.GetInfValue(PlayerPropertyHp3, InfValue.Nine);
-            pp.atk3 = gd.GetInfValue(PlayerPropertyAtk3, InfValue.Three);
-            pp.def3 = gd.GetInfValue(PlayerPropertyDef3, InfValue.Three);
-            pp.hp4 = gd.GetInfValue(PlayerPropertyHp4, InfValue.Zero);
-            pp.atk4 = gd.GetInfValue(PlayerPropertyAtk4, InfValue.Zero);
-            pp.def4 = gd.GetInfValue(PlayerPropertyDef4, InfValue.Zero);
-            pp.maxLayer = gd.GetInfValue(PlayerPropertyMaxLayer, InfValue.One);
-            pp.huntingLevel = gd.GetInfValue(PlayerPropertyHuntingLevel, InfValue.Zero);
-        }
-
-        if (mmSystem is { } mm)
-        {
-            mm.Initialization();
-            mm.SetMaterialOne(gd.GetInfValue(MaterialOne, InfValue.I1000));
-        }
-
-        if (smSystem is { } sm)
-        {
-            sm.Initialization();
-            sm.SetUpgradeTicket(gd.GetInfValue(SkillMainSystemUpgradeTicket, InfValue.Zero));
-            sm.luckyDrawTicket = gd.GetInfValue(SkillMainSystemLuckyDrawTicket, InfValue.Zero);
-        }
-
-        if (pEssence1 is { } pe)
-        {
-            pe.Initialization();
-            pe.hpEssence = gd.GetInfValue(PropertyEssence1HpEssence, InfValue.Zero);
-            pe.atkEssence = gd.GetInfValue(PropertyEssence1AtkEssence, InfValue.Zero);
-            pe.defEssence = gd.GetInfValue(PropertyEssence1DefEssence, InfValue.Zero);
-        }
-
-        // The boss progress, the advertising bonus (with the frame-rate rule), the shop tasks and the lucky-draw
-        // achievement start from their defaults; their keys are read here as those systems gain them.
-        bSCache?.Initialization();
-        aEManager?.Initialization();
-        m2TSystem?.Initialization();
-        lDAchievement?.Initialization();
-
-        if (bW1Cache is { } bw)
-        {
-            bw.Initialization();
-            bw.bigWorldLevel = gd.GetInfValue(BigWorld1CurLevel, InfValue.One);
+            SaveTable[i].Restore(this, gd);
         }
     }
 
@@ -206,45 +196,9 @@ public sealed class GameDataCache : Component
 
         try
         {
-            if (pProperty is { } pp)
+            for (int i = 0; i < SaveTable.Count; i++)
             {
-                gd.SetValue(PlayerPropertyHp1, pp.hp1);
-                gd.SetValue(PlayerPropertyAtk1, pp.atk1);
-                gd.SetValue(PlayerPropertyDef1, pp.def1);
-                gd.SetValue(PlayerPropertyHp2, pp.hp2);
-                gd.SetValue(PlayerPropertyAtk2, pp.atk2);
-                gd.SetValue(PlayerPropertyDef2, pp.def2);
-                gd.SetValue(PlayerPropertyHp3, pp.hp3);
-                gd.SetValue(PlayerPropertyAtk3, pp.atk3);
-                gd.SetValue(PlayerPropertyDef3, pp.def3);
-                gd.SetValue(PlayerPropertyHp4, pp.hp4);
-                gd.SetValue(PlayerPropertyAtk4, pp.atk4);
-                gd.SetValue(PlayerPropertyDef4, pp.def4);
-                gd.SetValue(PlayerPropertyMaxLayer, pp.maxLayer);
-                gd.SetValue(PlayerPropertyHuntingLevel, pp.huntingLevel);
-            }
-
-            if (mmSystem is { } mm)
-            {
-                gd.SetValue(MaterialOne, mm.materialOne);
-            }
-
-            if (smSystem is { } sm)
-            {
-                gd.SetValue(SkillMainSystemUpgradeTicket, sm.upgradeTicket);
-                gd.SetValue(SkillMainSystemLuckyDrawTicket, sm.luckyDrawTicket);
-            }
-
-            if (pEssence1 is { } pe)
-            {
-                gd.SetValue(PropertyEssence1HpEssence, pe.hpEssence);
-                gd.SetValue(PropertyEssence1AtkEssence, pe.atkEssence);
-                gd.SetValue(PropertyEssence1DefEssence, pe.defEssence);
-            }
-
-            if (bW1Cache is { } bw)
-            {
-                gd.SetValue(BigWorld1CurLevel, bw.bigWorldLevel);
+                SaveTable[i].Copy(this, gd);
             }
         }
         catch (Exception ex)

@@ -96,9 +96,9 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
         base.OnApplicationQuit();
     }
 
-    protected override void OnApplicationPause(bool pause)
+    protected override void OnApplicationPause(bool paused)
     {
-        if (pause && Application.IsAndroid && !IsDuplicate && gameManager is { loadAchieve: true })
+        if (paused && Application.IsAndroid && !IsDuplicate && gameManager is { loadAchieve: true })
         {
             SaveGameData(false);
         }
@@ -480,7 +480,7 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
     public byte[] DeriveKey(string password, int keySize) =>
         PlatformServices.SaveCrypto.DeriveBytes(password, BuildSettings.Current.SaveSaltText, KeyDerivationIterations, keySize);
 
-    private void ShowStopMessage(string message)
+    private static void ShowStopMessage(string message)
     {
         OverlayUI? overlay = OverlayUI.Instance;
         overlay?.ShowPopup3(message);

@@ -12,28 +12,28 @@ public static class InfValExtension
 
     private const string ConfigPath = "UI/ChineseDecimalConfig";
 
-    private static readonly object s_loadLock = new();
-    private static ChineseDecimalConfig? s_chineseConfig;
-    private static volatile bool s_loaded;
+    private static readonly object LoadLock = new();
+    private static ChineseDecimalConfig? _chineseConfig;
+    private static volatile bool _loaded;
 
     /// <summary>The Chinese unit table, loaded on first use and kept for the process (null when it could not be read).</summary>
     public static ChineseDecimalConfig? ChineseConfig
     {
         get
         {
-            if (!s_loaded)
+            if (!_loaded)
             {
-                lock (s_loadLock)
+                lock (LoadLock)
                 {
-                    if (!s_loaded)
+                    if (!_loaded)
                     {
-                        s_chineseConfig = Resources.LoadJson<ChineseDecimalConfig>(ConfigPath);
-                        s_loaded = true;
+                        _chineseConfig = Resources.LoadJson<ChineseDecimalConfig>(ConfigPath);
+                        _loaded = true;
                     }
                 }
             }
 
-            return s_chineseConfig;
+            return _chineseConfig;
         }
     }
 

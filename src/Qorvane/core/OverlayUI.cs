@@ -1,8 +1,8 @@
 using System.Collections;
 using Qorvane.Engine;
-using Qorvane.Engine.Routines;
 using Qorvane.Engine.Input;
 using Qorvane.Engine.Rendering;
+using Qorvane.Engine.Routines;
 using Qorvane.Engine.UI;
 
 namespace Orvik;

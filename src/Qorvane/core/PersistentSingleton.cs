@@ -14,6 +14,7 @@ public abstract class PersistentSingleton<T> : Component where T : PersistentSin
     // The engine the two static fields belong to: a new engine is a new process for them.
     private static Engine? _owner;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1000", Justification = "The game reaches each singleton as T.Instance.")]
     public static T? Instance
     {
         get

@@ -7,6 +7,7 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>,
 {
     private static T? _instance;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1000", Justification = "The game reaches each scene singleton as T.Instance.")]
     public static T? Instance
     {
         get

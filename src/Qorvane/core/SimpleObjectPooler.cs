@@ -18,6 +18,7 @@ public abstract class SimpleObjectPooler<T> : Component where T : Component
     private bool _listening;
 
     /// <summary>The pool of this item type created last.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1000", Justification = "The game reaches each pool as T.Instance.")]
     public static SimpleObjectPooler<T>? Instance { get; private set; }
 
     protected override void Awake()

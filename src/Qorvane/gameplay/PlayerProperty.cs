@@ -130,7 +130,7 @@ public sealed class PlayerProperty
 
     private Dictionary<PropertyType, Action<InfNumber>> BuildOperations()
     {
-                return new Dictionary<PropertyType, Action<InfNumber>>
+        return new Dictionary<PropertyType, Action<InfNumber>>
         {
             [PropertyType.Hp1] = c => hp1 += c,
             [PropertyType.Atk1] = c => atk1 += c,

@@ -2,8 +2,11 @@ using System.Net.Http.Headers;
 
 namespace Orvik;
 
-/// <summary>HEAD requests through one shared <see cref="HttpClient"/>; every request has its own time limit.</summary>
-public sealed class HttpHeadClient : IHttpHeadClient
+/// <summary>
+/// HEAD requests through one <see cref="HttpClient"/>; every request has its own time limit.
+/// <see cref="Shared"/> lives as long as the process; any other instance is disposed by its owner.
+/// </summary>
+public sealed class HttpHeadClient : IHttpHeadClient, IDisposable
 {
     public static readonly HttpHeadClient Shared = new();
 
@@ -15,6 +18,8 @@ public sealed class HttpHeadClient : IHttpHeadClient
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
+
+    public void Dispose() => _client.Dispose();
 
     public Task<HttpHeadResult> HeadAsync(string url, TimeSpan timeout)
     {

@@ -133,7 +133,7 @@ public static class CombatSceneData
         img.RaycastTarget = false;
     }
 
-    private static Button StepButton(string name, GameObject parent, float x, float y, string label, bool up)
+    private static MultiClickButton StepButton(string name, GameObject parent, float x, float y, string label, bool up)
     {
         Image img = SceneUi.Box(name, parent, x, y, 140, 120, up ? SceneUi.ButtonBlue : SceneUi.ButtonRed);
         MultiClickButton button = img.GameObject.AddComponent<MultiClickButton>();

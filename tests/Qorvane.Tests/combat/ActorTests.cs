@@ -1,7 +1,8 @@
+using Orvik;
 using Qorvane.Engine;
 using Qorvane.Numerics;
 
-namespace Orvik.Tests.Combat;
+namespace Qorvane.Tests.Combat;
 
 public sealed class ActorTests : IDisposable
 {

@@ -1,9 +1,10 @@
+using Orvik;
 using Qorvane.Engine;
 using Qorvane.Engine.Scenes;
 using Qorvane.Numerics;
 using Qorvane.Tests;
 
-namespace Orvik.Tests.Combat;
+namespace Qorvane.Tests.Combat;
 
 /// <summary>The combat screen as a new player reaches it: logged in, from the main scene's "战斗" button.</summary>
 public sealed class CombatFromMainSceneTests : IDisposable
@@ -12,7 +13,7 @@ public sealed class CombatFromMainSceneTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private CombatScene Scene => GameObject.FindObjectOfType<CombatScene>()!;
+    private static CombatScene Scene => GameObject.FindObjectOfType<CombatScene>()!;
 
     private void EnterCombat()
     {

@@ -1,6 +1,7 @@
+using Orvik;
 using Qorvane.Numerics;
 
-namespace Orvik.Tests.Combat;
+namespace Qorvane.Tests.Combat;
 
 public sealed class CombatRuleTests
 {

@@ -1,9 +1,10 @@
+using Orvik;
 using Qorvane.Engine;
 using Qorvane.Engine.Hosting;
 using Qorvane.Engine.Scenes;
 using Qorvane.Numerics;
 
-namespace Orvik.Tests.Combat;
+namespace Qorvane.Tests.Combat;
 
 /// <summary>
 /// A headless game reduced to what the combat screen needs: the hub with fresh systems, the overlay, and the

@@ -1,11 +1,12 @@
 using System.Numerics;
-using Orvik.Tests.Widgets;
+using Orvik;
 using Qorvane.Engine;
 using Qorvane.Engine.Hosting;
 using Qorvane.Engine.UI;
 using Qorvane.Numerics;
+using Qorvane.Tests.Widgets;
 
-namespace Orvik.Tests.Combat;
+namespace Qorvane.Tests.Combat;
 
 public sealed class HealthBarTests : IDisposable
 {

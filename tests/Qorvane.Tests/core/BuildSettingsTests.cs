@@ -2,7 +2,7 @@ using Orvik;
 using Qorvane.Engine;
 using Qorvane.Engine.Hosting;
 
-namespace Qorvane.Tests.core;
+namespace Qorvane.Tests.Core;
 
 public sealed class BuildSettingsTests
 {

@@ -1,7 +1,7 @@
 using Orvik;
 using Qorvane.Engine;
 
-namespace Qorvane.Tests.core;
+namespace Qorvane.Tests.Core;
 
 public sealed class LoginGateTests : IDisposable
 {

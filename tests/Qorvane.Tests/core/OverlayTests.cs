@@ -2,7 +2,7 @@ using Orvik;
 using Qorvane.Engine;
 using Qorvane.Engine.Input;
 
-namespace Qorvane.Tests.core;
+namespace Qorvane.Tests.Core;
 
 public sealed class OverlayTests
 {
@@ -127,7 +127,7 @@ public sealed class OverlayTests
     [Fact]
     public void Confirming_the_quit_dialog_quits()
     {
-        using IDisposable clock = Qorvane.Tests.idle.FakeHeadClient.AgreeingClock();
+        using IDisposable clock = Qorvane.Tests.Idle.FakeHeadClient.AgreeingClock();
         using var game = new GameTestHost();
         game.BootToMainScene();
         game.Host.PressKeyAndStep(Key.Escape);
@@ -139,7 +139,7 @@ public sealed class OverlayTests
     [Fact]
     public void Idle_button_leaves_through_the_quit_flow()
     {
-        using IDisposable clock = Qorvane.Tests.idle.FakeHeadClient.AgreeingClock();
+        using IDisposable clock = Qorvane.Tests.Idle.FakeHeadClient.AgreeingClock();
         using var game = new GameTestHost();
         game.BootToMainScene();
         game.Host.Tap("IdleBtn");

@@ -3,7 +3,7 @@ using Qorvane.Engine;
 using Qorvane.Engine.Hosting;
 using Qorvane.Engine.Scenes;
 
-namespace Qorvane.Tests.core;
+namespace Qorvane.Tests.Core;
 
 /// <summary>A scene singleton for the tests.</summary>
 public sealed class ProbeSceneSingleton : SceneSingleton<ProbeSceneSingleton>
@@ -78,7 +78,7 @@ public sealed class SingletonTests
             new GameObject("One").AddComponent<ProbeSceneSingleton>();
             new GameObject("Two").AddComponent<ProbeSceneSingleton>();
         });
-        SceneManager.Register("B", _ => new GameObject("Empty"));
+        SceneManager.Register("B", scene => _ = new GameObject("Empty"));
 
         host.LoadScene("A");
         host.Step();

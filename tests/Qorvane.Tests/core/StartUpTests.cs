@@ -2,7 +2,7 @@ using Orvik;
 using Qorvane.Engine;
 using Qorvane.Numerics;
 
-namespace Qorvane.Tests.core;
+namespace Qorvane.Tests.Core;
 
 public sealed class StartUpTests
 {

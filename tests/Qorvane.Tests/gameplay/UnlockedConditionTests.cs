@@ -3,7 +3,7 @@ using Qorvane.Engine;
 using Qorvane.Engine.Hosting;
 using Qorvane.Numerics;
 
-namespace Qorvane.Tests.gameplay;
+namespace Qorvane.Tests.Gameplay;
 
 public sealed class UnlockedConditionTests : IDisposable
 {

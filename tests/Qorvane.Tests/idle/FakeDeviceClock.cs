@@ -1,6 +1,6 @@
 using Orvik;
 
-namespace Qorvane.Tests.idle;
+namespace Qorvane.Tests.Idle;
 
 /// <summary>A device clock a test sets: a fixed local time in a chosen zone.</summary>
 internal sealed class FakeDeviceClock : IDeviceClock

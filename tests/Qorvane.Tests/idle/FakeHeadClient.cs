@@ -1,6 +1,6 @@
 using Orvik;
 
-namespace Qorvane.Tests.idle;
+namespace Qorvane.Tests.Idle;
 
 /// <summary>
 /// A HEAD client that answers from the test: a Date header (or none), an error status, a failure, or no answer

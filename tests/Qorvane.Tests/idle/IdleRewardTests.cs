@@ -3,9 +3,9 @@ using System.Text.RegularExpressions;
 using Orvik;
 using Qorvane.Engine;
 using Qorvane.Numerics;
-using Qorvane.Tests.save;
+using Qorvane.Tests.Save;
 
-namespace Qorvane.Tests.idle;
+namespace Qorvane.Tests.Idle;
 
 /// <summary>The offline and background idle rewards: the split over the bonus time, the kill count and the idle level.</summary>
 public sealed partial class IdleRewardTests : IDisposable

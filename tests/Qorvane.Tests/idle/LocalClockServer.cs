@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Qorvane.Tests.idle;
+namespace Qorvane.Tests.Idle;
 
 /// <summary>
 /// A tiny HTTP server on 127.0.0.1 for the clock tests: answers each request with a chosen status and Date header

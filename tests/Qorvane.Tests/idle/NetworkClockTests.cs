@@ -3,7 +3,7 @@ using Qorvane.Engine;
 using Qorvane.Engine.Hosting;
 using Qorvane.Engine.Scenes;
 
-namespace Qorvane.Tests.idle;
+namespace Qorvane.Tests.Idle;
 
 /// <summary>The network clock against a real HTTP server on 127.0.0.1: the Date header, the device-clock rules, failures.</summary>
 public sealed class NetworkClockTests : IDisposable

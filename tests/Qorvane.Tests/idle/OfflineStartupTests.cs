@@ -1,8 +1,8 @@
 using Orvik;
 using Qorvane.Engine;
-using Qorvane.Tests.save;
+using Qorvane.Tests.Save;
 
-namespace Qorvane.Tests.idle;
+namespace Qorvane.Tests.Idle;
 
 /// <summary>Start-up with a pending offline stamp, and the quit flow that makes one, on the whole game.</summary>
 public sealed class OfflineStartupTests : IDisposable

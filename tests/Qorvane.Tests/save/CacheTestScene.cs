@@ -3,7 +3,7 @@ using Qorvane.Engine;
 using Qorvane.Engine.Hosting;
 using Qorvane.Engine.Scenes;
 
-namespace Qorvane.Tests.save;
+namespace Qorvane.Tests.Save;
 
 /// <summary>
 /// A start scene of the test's own without scene switches: hub, save owner, cache, clock and a login gate that is
@@ -33,6 +33,9 @@ internal sealed class CacheTestScene : IDisposable
             Cache.pEssence1 = Essence;
             Cache.bW1Cache = World;
             Cache.aEManager = Hub.adEffectManager;
+            Cache.bSCache = Boss;
+            Cache.m2TSystem = Tasks;
+            Cache.lDAchievement = LuckyDraw;
             Hub.gameDataCache = Cache;
             Hub.idleTimeCount = new GameObject("IdleTimeCount", root).AddComponent<IdleTimeCount>();
             Gate = new GameObject("TapLog").AddComponent<TapLog>();
@@ -63,6 +66,10 @@ internal sealed class CacheTestScene : IDisposable
     public Material2TaskSystem Tasks { get; } = new();
 
     public BigWorld1Cache World { get; } = new();
+
+    public BossSystemCache Boss { get; } = new();
+
+    public LuckyDrawAchievement LuckyDraw { get; } = new();
 
     public GameManager Hub { get; private set; } = null!;
 

@@ -1,8 +1,10 @@
+using System.Globalization;
+using System.Reflection;
 using Orvik;
 using Qorvane.Engine;
 using Qorvane.Numerics;
 
-namespace Qorvane.Tests.save;
+namespace Qorvane.Tests.Save;
 
 /// <summary>The game-data cache: the restore with its defaults, the copy and the 3 s / 300 s fixed-step timers.</summary>
 public sealed class GameDataCacheTests : IDisposable
@@ -103,4 +105,120 @@ public sealed class GameDataCacheTests : IDisposable
         Assert.False(cache.GetIdleState());
         Assert.Equal(stamp, cache.GetIdleTime());
     }
+
+    // Key constants that are not rows: the idle keys, the attack speed (declared, never saved) and the rows still
+    // to come with their systems. A key leaves this list in the change that adds its row.
+    private static readonly string[] KeysOutsideTable =
+    [
+        GameDataCache.IdleState,
+        GameDataCache.IdleTime,
+        GameDataCache.PlayerPropertyAttackSpeed,
+        GameDataCache.BossSystemCacheBoss1Signs,
+        GameDataCache.BossSystemCacheBoss1MaxD5Level,
+        GameDataCache.AdEffectManagerGainTime,
+        GameDataCache.AdEffectManagerGainCount,
+        GameDataCache.Material2TaskSystemTasks,
+        GameDataCache.Material2TaskSystemTaskAchievement,
+        GameDataCache.LuckyDrawAchievementKey,
+    ];
+
+    // A text row needs a value its system reads back unchanged and that differs from the default.
+    private static readonly Dictionary<string, string> TextSamples = new()
+    {
+    };
+
+    private static IEnumerable<SaveRow> Rows => GameDataCache.SaveTable.SelectMany(s => s.Rows);
+
+    [Fact]
+    public void Every_key_constant_is_in_the_table_exactly_once()
+    {
+        List<string> constants = typeof(GameDataCache).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .ToList();
+        List<string> keys = Rows.Select(r => r.Key).ToList();
+
+        Assert.Empty(keys.GroupBy(k => k).Where(g => g.Count() > 1).Select(g => g.Key));
+        Assert.Empty(keys.Except(constants));
+        Assert.Empty(keys.Intersect(KeysOutsideTable));
+        Assert.Equal(constants.Except(KeysOutsideTable).Order(), keys.Order());
+    }
+
+    [Fact]
+    public void Every_row_survives_copy_write_load_and_restore_with_a_value_other_than_its_default()
+    {
+        List<(SaveRow Row, object Sample)> rows = Rows.Select((r, i) => (r, Sample(r, i))).ToList();
+        using (var first = new CacheTestScene(_dir.Path))
+        {
+            Assert.True(first.RunUntilRestored());
+            GameDataManager gd = first.Gdm;
+
+            // Live values set through the rows, then the dictionary put back to the defaults so only the copy can fill it.
+            foreach ((SaveRow row, object sample) in rows)
+            {
+                Put(gd, row.Key, sample);
+            }
+
+            first.Cache.GetValueInCache();
+            foreach ((SaveRow row, _) in rows)
+            {
+                Put(gd, row.Key, row.Default);
+            }
+
+            first.Cache.SetValueToCache();
+            AssertHolds(gd, rows, "after the copy");
+            gd.SaveGameData(false);
+        }
+
+        using var second = new CacheTestScene(_dir.Path);
+        Assert.True(second.RunUntilRestored());
+        foreach ((SaveRow row, _) in rows)
+        {
+            Put(second.Gdm, row.Key, row.Default);
+        }
+
+        second.Cache.SetValueToCache();
+        AssertHolds(second.Gdm, rows, "after the load and restore");
+    }
+
+    private static object Sample(SaveRow row, int index) => row.Default switch
+    {
+        InfNumber => InfNumber.Parse("1234567890123456789012" + (100 + index).ToString(CultureInfo.InvariantCulture) + "e40"),
+        float => 8640.25f + index,
+        string when TextSamples.TryGetValue(row.Key, out string? text) => text,
+        _ => throw new InvalidOperationException("No sample for the save row " + row.Key + "; add one to " + nameof(TextSamples) + "."),
+    };
+
+    private static void Put(GameDataManager gd, string key, object value)
+    {
+        switch (value)
+        {
+            case InfNumber n:
+                gd.SetValue(key, n);
+                break;
+            case float f:
+                gd.SetValue(key, f);
+                break;
+            default:
+                gd.SetValue(key, (string)value);
+                break;
+        }
+    }
+
+    private static void AssertHolds(GameDataManager gd, List<(SaveRow Row, object Sample)> rows, string when)
+    {
+        foreach ((SaveRow row, object sample) in rows)
+        {
+            Assert.NotEqual(row.Default, sample);
+            object stored = sample switch
+            {
+                InfNumber => gd.GetInfValue(row.Key, (InfNumber)row.Default),
+                float => gd.GetValue(row.Key, (float)row.Default),
+                _ => gd.GetValue(row.Key, (string)row.Default),
+            };
+            Assert.True(sample.Equals(stored), row.Key + " holds " + Show(stored) + " instead of " + Show(sample) + " " + when + ".");
+        }
+    }
+
+    private static string? Show(object value) => value is InfNumber n ? n.ToStorageString() : Convert.ToString(value, CultureInfo.InvariantCulture);
 }

@@ -4,7 +4,7 @@ using Qorvane.Engine;
 using Qorvane.Engine.Hosting;
 using Qorvane.Engine.Scenes;
 
-namespace Qorvane.Tests.save;
+namespace Qorvane.Tests.Save;
 
 /// <summary>
 /// A child process saves in a loop and is killed at random moments; after every kill a fresh load of the same

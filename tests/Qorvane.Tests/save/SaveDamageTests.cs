@@ -1,6 +1,6 @@
 using Orvik;
 
-namespace Qorvane.Tests.save;
+namespace Qorvane.Tests.Save;
 
 /// <summary>Damaged save files: every truncation and random byte flips are caught and fall back, never thrown.</summary>
 public sealed class SaveDamageTests : IDisposable

@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Orvik;
-using Qorvane.Tests.idle;
+using Qorvane.Tests.Idle;
 
-namespace Qorvane.Tests.save;
+namespace Qorvane.Tests.Save;
 
 /// <summary>A save written by the game, read back by a decoder of the test's own (its own PBKDF2 and AES).</summary>
 public sealed class SaveDecoderTests : IDisposable

@@ -1,6 +1,6 @@
 using Orvik;
 
-namespace Qorvane.Tests.save;
+namespace Qorvane.Tests.Save;
 
 /// <summary>Writes that fail: the message, the dictionary kept for the next try; a failed rotation lets the write go on.</summary>
 public sealed class SaveFailureTests : IDisposable

@@ -1,8 +1,8 @@
 using System.Text;
 using Orvik;
-using Qorvane.Tests.idle;
+using Qorvane.Tests.Idle;
 
-namespace Qorvane.Tests.save;
+namespace Qorvane.Tests.Save;
 
 /// <summary>The save dictionary's JSON text: the exact forms written and the kinds read back.</summary>
 public sealed class SaveFormatTests : IDisposable

@@ -1,7 +1,7 @@
 using Orvik;
 using Qorvane.Engine;
 
-namespace Qorvane.Tests.save;
+namespace Qorvane.Tests.Save;
 
 /// <summary>Boots the whole game on a given data folder with login switched off, and reaches its save services.</summary>
 internal static class SaveGame

@@ -3,7 +3,7 @@ using Qorvane.Engine;
 using Qorvane.Engine.Scenes;
 using Qorvane.Engine.Services;
 
-namespace Qorvane.Tests.save;
+namespace Qorvane.Tests.Save;
 
 /// <summary>The write when the app is sent to the background: on Android only, after start-up only, never on resume.</summary>
 public sealed class SavePauseTests : IDisposable

@@ -1,7 +1,7 @@
 using Orvik;
 using Qorvane.Engine;
 
-namespace Qorvane.Tests.save;
+namespace Qorvane.Tests.Save;
 
 /// <summary>Start-up on real files in a data folder of the test's own: the main file, its fallbacks and the rotation.</summary>
 public sealed class SaveStartupTests : IDisposable

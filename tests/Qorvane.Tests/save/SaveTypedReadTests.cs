@@ -1,8 +1,8 @@
 using Orvik;
 using Qorvane.Numerics;
-using Qorvane.Tests.idle;
+using Qorvane.Tests.Idle;
 
-namespace Qorvane.Tests.save;
+namespace Qorvane.Tests.Save;
 
 /// <summary>The typed reads of the save dictionary: conversions between kinds, and the caller's default otherwise.</summary>
 public sealed class SaveTypedReadTests : IDisposable

@@ -1,4 +1,4 @@
-namespace Qorvane.Tests.save;
+namespace Qorvane.Tests.Save;
 
 /// <summary>A data folder of the test's own under the temp folder, deleted on Dispose.</summary>
 internal sealed class TempFolder : IDisposable

@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Orvik;
 
-namespace Qorvane.Tests.save;
+namespace Qorvane.Tests.Save;
 
 /// <summary>
 /// The save file's cipher written out independently of the game: PBKDF2-HMAC-SHA1 (10000 iterations) over the

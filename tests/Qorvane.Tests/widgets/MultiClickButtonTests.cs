@@ -1,9 +1,10 @@
 using System.Numerics;
+using Orvik;
 using Qorvane.Engine;
 using Qorvane.Engine.Hosting;
 using Qorvane.Engine.UI;
 
-namespace Orvik.Tests.Widgets;
+namespace Qorvane.Tests.Widgets;
 
 public sealed class MultiClickButtonTests : IDisposable
 {

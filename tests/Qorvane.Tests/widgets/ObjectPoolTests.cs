@@ -1,8 +1,9 @@
+using Orvik;
 using Qorvane.Engine;
 using Qorvane.Engine.Hosting;
 using Qorvane.Engine.Scenes;
 
-namespace Orvik.Tests.Widgets;
+namespace Qorvane.Tests.Widgets;
 
 public sealed class ObjectPoolTests : IDisposable
 {

@@ -1,10 +1,11 @@
+using Orvik;
 using Qorvane.Engine;
 using Qorvane.Engine.Animation;
 using Qorvane.Engine.Hosting;
 using Qorvane.Engine.Rendering;
 using Qorvane.Engine.UI;
 
-namespace Orvik.Tests.Widgets;
+namespace Qorvane.Tests.Widgets;
 
 public sealed class SmallWidgetTests : IDisposable
 {

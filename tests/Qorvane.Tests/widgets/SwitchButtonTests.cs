@@ -1,8 +1,9 @@
+using Orvik;
 using Qorvane.Engine;
 using Qorvane.Engine.Hosting;
 using Qorvane.Engine.UI;
 
-namespace Orvik.Tests.Widgets;
+namespace Qorvane.Tests.Widgets;
 
 public sealed class SwitchButtonTests : IDisposable
 {

@@ -1,7 +1,8 @@
+using Orvik;
 using Qorvane.Engine.Hosting;
 using Qorvane.Engine.Scenes;
 
-namespace Orvik.Tests.Widgets;
+namespace Qorvane.Tests.Widgets;
 
 /// <summary>Builds a small scene from a test's own objects: objects made in the builder wake when the scene loads, after their fields are set.</summary>
 internal static class TestScene
