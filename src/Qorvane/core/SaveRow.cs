@@ -71,7 +71,7 @@ public sealed class SaveSystem<T>(Func<GameDataCache, T?> owner, Action<T> reset
     }
 
     /// <summary>A single-precision number stored as a JSON number.</summary>
-    public SaveSystem<T> Single(string key, float defaultValue, Func<T, float> get, Action<T, float> set)
+    public SaveSystem<T> JsonNumber(string key, float defaultValue, Func<T, float> get, Action<T, float> set)
     {
         AddRow(new SaveRow(key, defaultValue)
         {
