@@ -351,6 +351,13 @@ public readonly partial struct InfNumber : IEquatable<InfNumber>, IComparable<In
 
     private static int Compare(InfNumber a, InfNumber b)
     {
+        // Same precision and exponent (a balance against a price of its own size): the significands decide,
+        // zeros and signs included.
+        if (a._exp == b._exp && a._prec == b._prec && a._big is null && b._big is null)
+        {
+            return a._sig.CompareTo(b._sig);
+        }
+
         int sa = a.Sign;
         int sb = b.Sign;
         if (sa != sb)
