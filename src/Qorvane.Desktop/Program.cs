@@ -15,7 +15,7 @@ catch (ArgumentException ex)
     return 2;
 }
 
-var options = EngineOptions.FromCommandLine(args, new StopwatchClock(), Path.Combine(AppContext.BaseDirectory, "assets"));
+var options = EngineOptions.FromCommandLine(args, new StopwatchClock(), Path.Combine(AppContext.BaseDirectory, "assets"), Orvik.GameBoot.Identity);
 var engine = new Engine(options);
 Orvik.GameBoot.Install(engine);
 return RaylibHost.Run(engine, host);

@@ -1,7 +1,8 @@
 namespace Qorvane.Engine.Raylib;
 
 /// <summary>
-/// The characters worth rasterising at start-up: ASCII, common Chinese punctuation and characters, and
+/// The characters worth rasterising at start-up: ASCII, common Chinese punctuation and characters, the game's seed
+/// words (<see cref="GameIdentity.GlyphSeedWords"/>), and
 /// every character found in the game's data files and in the list of characters its code uses
 /// (written next to the program at build time). Anything else is loaded when a text first needs it.
 /// </summary>
@@ -14,9 +15,9 @@ public static class GlyphSeed
 
     private const string CommonHanzi =
         "的一是不了人我在有他这为之大来以个中上们到说国和地也子时道出而要于就下得可你年生自会那后能对着事其里所去行过家十用发天如然作方成者多日都三小军二无同么经法当起与好看学进种将还分此心前面又定见只主没公从" +
-        "已开高现力次回金钱级攻击防御生命暴闪避速度经验等装备技能任务背包设置商店购买出售确认取消返回开始继续暂停退出成功失败获得奖励领取升强化宝石材料战斗胜利关卡层挑战首领怪物伤害治疗属性提示加载中";
+        "已开高现力次回";
 
-    /// <summary>ASCII, common punctuation and the most frequent characters of game texts.</summary>
+    /// <summary>ASCII, common punctuation and the most frequent Chinese characters.</summary>
     public static IEnumerable<int> Basic()
     {
         for (int cp = 0x20; cp < 0x7F; cp++)

@@ -175,11 +175,16 @@ public sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         }
     }
 
-    public void DrawTexture(string assetPath, RectF uv, RectF rect, EngineColor tint)
+    public bool DrawTexture(string assetPath, RectF uv, RectF rect, EngineColor tint)
     {
-        if (tint.A <= 0f || !TryGetTexture(assetPath, out Texture2D texture))
+        if (!TryGetTexture(assetPath, out Texture2D texture))
         {
-            return;
+            return false;
+        }
+
+        if (tint.A <= 0f)
+        {
+            return true;
         }
 
         // A negative width or height in the source flips the image; raylib flips on a negative source size.
@@ -188,6 +193,7 @@ public sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         float sy = Math.Min(uv.Y, uv.Y + uv.Height) * h;
         var source = new Rectangle(sx, sy, uv.Width * w, uv.Height * h);
         Rl.DrawTexturePro(texture, source, ToRaylib(rect), Vector2.Zero, 0f, ToRaylib(tint));
+        return true;
     }
 
     public void DrawText(string text, RectF rect, float fontSizePx, EngineColor color, TextAlign align, bool wrap)

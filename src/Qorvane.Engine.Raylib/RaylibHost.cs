@@ -5,13 +5,12 @@ using Rl = Raylib_cs.Raylib;
 namespace Qorvane.Engine.Raylib;
 
 /// <summary>
-/// The desktop window: a resizable portrait Raylib window titled "Qorvane" that runs the engine one
-/// frame per display frame, at the engine's target frame rate, until the window closes or the game quits.
+/// The desktop window: a resizable portrait Raylib window titled with the game's name that runs the engine one
+/// frame per display frame, at the engine's target frame rate, until the window closes, a stop signal arrives or
+/// the game quits (each of them unless a component refuses the quit).
 /// </summary>
 public static class RaylibHost
 {
-    public const string WindowTitle = "Qorvane";
-
     /// <summary>Prefix of the line printed on exit with the text statistics of the last frame.</summary>
     public const string TextReportPrefix = "text-report:";
 
@@ -29,7 +28,7 @@ public static class RaylibHost
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Rl.InitWindow(options.Width, options.Height, WindowTitle);
+        Rl.InitWindow(options.Width, options.Height, engine.Options.Identity.Title);
         if (!Rl.IsWindowReady())
         {
             Console.Error.WriteLine("Could not open a window (is a display available? set DISPLAY or run under Xvfb).");
@@ -40,17 +39,27 @@ public static class RaylibHost
         // Escape is the game's back key, not a way out of the window.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(180, 320);
+        engine.Display = new RaylibDisplay();
         int fps = ApplyFrameRate(engine.TargetFrameRate, -1);
         var input = new RaylibInput();
         bool captured = false;
+        using var stopSignals = new Qorvane.Engine.Hosting.StopSignals();
         try
         {
             using var graphics = options.NoGlyphSeed
                 ? new RaylibGraphics(engine.AssetsRoot, basicGlyphs: false)
-                : new RaylibGraphics(engine.AssetsRoot, GlyphSeed.FromGameFiles(engine.AssetsRoot, AppContext.BaseDirectory));
+                : new RaylibGraphics(engine.AssetsRoot, GlyphSeed.FromGameFiles(engine.AssetsRoot, AppContext.BaseDirectory)
+                    .Concat(GlyphSeed.Codepoints(engine.Options.Identity.GlyphSeedWords)));
             int frame = 0;
-            while (!Rl.WindowShouldClose() && !engine.QuitRequested)
+            while (!engine.QuitRequested)
             {
+                // The close button and a stop signal quit the same way; a component may refuse (a save that failed).
+                bool stopSignal = stopSignals.TakeRequest();
+                if ((Rl.WindowShouldClose() || stopSignal) && engine.TryQuit())
+                {
+                    break;
+                }
+
                 fps = ApplyFrameRate(engine.TargetFrameRate, fps);
                 engine.Frame(input, Rl.GetScreenWidth(), Rl.GetScreenHeight());
                 frame++;
@@ -93,6 +102,7 @@ public static class RaylibHost
         }
         finally
         {
+            engine.Display = null;
             Rl.CloseWindow();
         }
 

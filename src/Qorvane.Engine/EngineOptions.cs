@@ -19,26 +19,31 @@ public sealed class EngineOptions
 
     public PlatformId Platform { get; init; } = PlatformId.Desktop;
 
+    /// <summary>The game's title and names (window, data folder, log file, seed words).</summary>
+    public GameIdentity Identity { get; init; } = GameIdentity.Unnamed;
+
     /// <summary>Whether log lines also go to the console (the log file is always written).</summary>
     public bool LogToConsole { get; init; } = true;
 
     /// <summary>The options of a normal start: data folder from the command line, the environment or XDG.</summary>
-    public static EngineOptions FromCommandLine(string[] args, IClock clock, string assetsRoot)
+    public static EngineOptions FromCommandLine(string[] args, IClock clock, string assetsRoot, GameIdentity identity)
     {
         ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(identity);
         return new EngineOptions
         {
             Clock = clock,
             AssetsRoot = assetsRoot,
-            DataFolder = ResolveDataFolder(args, Environment.GetEnvironmentVariable),
+            DataFolder = ResolveDataFolder(args, Environment.GetEnvironmentVariable, identity.DataFolderName),
+            Identity = identity,
         };
     }
 
     /// <summary>
     /// The data folder: <c>--data-dir PATH</c> (or <c>--data-dir=PATH</c>), else <c>QORVANE_DATA_DIR</c>,
-    /// else <c>$XDG_DATA_HOME/qorvane</c>, else <c>~/.local/share/qorvane</c>.
+    /// else <c>$XDG_DATA_HOME/</c><paramref name="folderName"/>, else <c>~/.local/share/</c><paramref name="folderName"/>.
     /// </summary>
-    public static string ResolveDataFolder(string[] args, Func<string, string?> getEnv)
+    public static string ResolveDataFolder(string[] args, Func<string, string?> getEnv, string folderName)
     {
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(getEnv);
@@ -64,7 +69,7 @@ public sealed class EngineOptions
         string? xdg = getEnv("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
         {
-            return Path.Combine(xdg, "qorvane");
+            return Path.Combine(xdg, folderName);
         }
 
         string home = getEnv("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
@@ -73,6 +78,6 @@ public sealed class EngineOptions
             home = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
         }
 
-        return Path.Combine(home, ".local", "share", "qorvane");
+        return Path.Combine(home, ".local", "share", folderName);
     }
 }

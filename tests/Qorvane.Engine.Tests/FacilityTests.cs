@@ -95,7 +95,7 @@ public sealed class FacilityTests : IDisposable
             _ => null,
         };
 
-        Assert.Equal(expected, EngineOptions.ResolveDataFolder(args, Get));
+        Assert.Equal(expected, EngineOptions.ResolveDataFolder(args, Get, "qorvane"));
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public sealed class FacilityTests : IDisposable
     {
         Log.Info("写入日志");
         _host.Engine.Shutdown();
-        string path = Path.Combine(_host.DataFolder, "logs", "qorvane.log");
+        string path = Path.Combine(_host.DataFolder, "logs", GameIdentity.Unnamed.LogFileName);
         Assert.Contains("写入日志", File.ReadAllText(path));
     }
 
@@ -112,7 +112,7 @@ public sealed class FacilityTests : IDisposable
     {
         Log.Info("关闭之前");
         _host.Engine.Shutdown();
-        string path = Path.Combine(_host.DataFolder, "logs", "qorvane.log");
+        string path = Path.Combine(_host.DataFolder, "logs", GameIdentity.Unnamed.LogFileName);
         File.Delete(path);
 
         Log.Info("关闭之后");

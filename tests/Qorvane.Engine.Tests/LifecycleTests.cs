@@ -147,6 +147,31 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(new[] { "quit:True", "destroy" }, journal);
     }
 
+    // Every callback in the order one object on its own hears them over a frame, a pause and a quit.
+    private static readonly string[] CallbackOrder =
+        ["Awake", "OnEnable", "Start", "FixedUpdate", "Update", "OnApplicationPause", "OnApplicationQuit", "OnDisable", "OnDestroy"];
+
+    public static TheoryData<string> Callbacks => new(CallbackOrder);
+
+    [Theory]
+    [MemberData(nameof(Callbacks))]
+    public void A_failing_callback_is_logged_and_neither_its_component_nor_the_next_one_misses_a_call(string failing)
+    {
+        var go = new GameObject("t");
+        go.SetActive(false);
+        Thrower first = go.AddComponent<Thrower>();
+        first.FailIn = failing;
+        Thrower second = go.AddComponent<Thrower>();
+        go.SetActive(true);
+        _host.Step(0.02f);
+        _host.Engine.Pause(true);
+        _host.Engine.Shutdown();
+
+        Assert.Equal(CallbackOrder, first.Journal);
+        Assert.Equal(CallbackOrder, second.Journal);
+        Assert.True(Log.Contains(failing + " of "), failing + " failure not logged");
+    }
+
     private static Probe AddProbe(GameObject go, List<string> journal, string label)
     {
         // The journal must be set before Awake runs, so add it while inactive when needed.
@@ -178,5 +203,40 @@ public sealed class LifecycleTests : IDisposable
         protected internal override void OnApplicationQuit() => Journal.Add($"quit:{Application.IsQuitting}");
 
         protected internal override void OnDestroy() => Journal.Add("destroy");
+    }
+
+    /// <summary>Records every callback and throws in the one named.</summary>
+    public sealed class Thrower : Component
+    {
+        public List<string> Journal { get; } = new();
+
+        public string FailIn { get; set; } = "";
+
+        protected internal override void Awake() => Note("Awake");
+
+        protected internal override void OnEnable() => Note("OnEnable");
+
+        protected internal override void Start() => Note("Start");
+
+        protected internal override void FixedUpdate() => Note("FixedUpdate");
+
+        protected internal override void Update() => Note("Update");
+
+        protected internal override void OnApplicationPause(bool paused) => Note("OnApplicationPause");
+
+        protected internal override void OnApplicationQuit() => Note("OnApplicationQuit");
+
+        protected internal override void OnDisable() => Note("OnDisable");
+
+        protected internal override void OnDestroy() => Note("OnDestroy");
+
+        private void Note(string callback)
+        {
+            Journal.Add(callback);
+            if (callback == FailIn)
+            {
+                throw new InvalidOperationException("boom in " + callback);
+            }
+        }
     }
 }

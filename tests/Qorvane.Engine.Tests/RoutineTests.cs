@@ -250,6 +250,28 @@ public sealed class RoutineTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_yield_of_no_known_wait_is_warned_once_per_type_and_waits_one_frame()
+    {
+        int steps = 0;
+        _runner.StartCoroutine(Odd());
+        _host.StepFrames(3);
+        Assert.Equal(4, steps);
+        Assert.Single(Log.RecentLines, l => l.Contains("of type Int32", StringComparison.Ordinal));
+        Assert.Single(Log.RecentLines, l => l.Contains("of type String", StringComparison.Ordinal));
+
+        IEnumerator Odd()
+        {
+            steps++;
+            yield return 1;
+            steps++;
+            yield return 2;
+            steps++;
+            yield return "three";
+            steps++;
+        }
+    }
+
     /// <summary>Owns the routines under test.</summary>
     public sealed class Runner : Component
     {

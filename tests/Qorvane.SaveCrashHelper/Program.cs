@@ -14,9 +14,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length != 1)
+        if (args.Length is < 1 or > 2)
         {
-            Console.Error.WriteLine("usage: Qorvane.SaveCrashHelper <data folder>");
+            Console.Error.WriteLine("usage: Qorvane.SaveCrashHelper <data folder> [signal]");
             return 2;
         }
 
@@ -31,6 +31,11 @@ public static class Program
         });
         host.LoadScene("Crash");
         Directory.CreateDirectory(Path.GetDirectoryName(gdm!.BackUpPath)!);
+        if (args.Length == 2 && args[1] == "signal")
+        {
+            return RunUntilSignal(host, gdm);
+        }
+
         for (long n = 1; ; n++)
         {
             Fill(gdm, n);
@@ -40,6 +45,34 @@ public static class Program
                 Console.Out.WriteLine("ready");
                 Console.Out.Flush();
             }
+        }
+    }
+
+    /// <summary>
+    /// Plays frames as the desktop host does, changing "n" every frame without writing, until a stop signal quits
+    /// through the engine; prints "quit" and the last counter. The quit's write is the only one.
+    /// </summary>
+    private static int RunUntilSignal(HeadlessHost host, GameDataManager gdm)
+    {
+        using var signals = new StopSignals();
+        for (long n = 1; ; n++)
+        {
+            Fill(gdm, n);
+            host.Step();
+            if (n == 1)
+            {
+                Console.Out.WriteLine("ready");
+                Console.Out.Flush();
+            }
+
+            if (signals.TakeRequest() && host.Engine.TryQuit())
+            {
+                Console.Out.WriteLine("quit " + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                Console.Out.Flush();
+                return 0;
+            }
+
+            Thread.Sleep(2);
         }
     }
 

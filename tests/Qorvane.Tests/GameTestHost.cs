@@ -17,7 +17,7 @@ public sealed class GameTestHost : IDisposable
     /// </summary>
     public GameTestHost(int screenWidth = 1080, int screenHeight = 1920, string? dataFolder = null, string firstListedScene = GameBoot.FirstScene, Action<TapLog>? beforeStart = null)
     {
-        Host = new HeadlessHost(dataFolder: dataFolder, screenWidth: screenWidth, screenHeight: screenHeight);
+        Host = new HeadlessHost(dataFolder: dataFolder, screenWidth: screenWidth, screenHeight: screenHeight, identity: GameBoot.Identity);
         GameBoot.Install(Host.Engine, firstListedScene);
         Host.Step();
         if (beforeStart is not null && Gate is { } gate)
@@ -82,14 +82,31 @@ public sealed class GameTestHost : IDisposable
         }
     }
 
-    /// <summary>Logs in and runs frames until the play scene has started and the loading screen is gone.</summary>
-    public void BootToMainScene(int maxFrames = 600)
+    /// <summary>
+    /// Logs in and runs frames until the play scene has started and the loading screen is gone; the first-start
+    /// instructions are closed unless <paramref name="closeInstructions"/> is false.
+    /// </summary>
+    public void BootToMainScene(int maxFrames = 600, bool closeInstructions = true)
     {
         LogIn();
         bool reached = Host.StepUntil(() => ActiveScene == MainSceneData.Name && !Overlay.IsTransitionShown, maxFrames);
         if (!reached)
         {
             throw new InvalidOperationException("The game did not reach MainScene; it is in " + ActiveScene + ".");
+        }
+
+        if (closeInstructions)
+        {
+            CloseInstructions();
+        }
+    }
+
+    /// <summary>Closes the first-start instructions of the main scene when they show (as a new player does).</summary>
+    public void CloseInstructions()
+    {
+        if (Host.TryFind("InstructionCloseBtn") is not null)
+        {
+            Host.Tap("InstructionCloseBtn");
         }
     }
 

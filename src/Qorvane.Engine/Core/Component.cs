@@ -81,6 +81,12 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// Asked of every live component before a quit goes ahead (a quit asked by the game, the window's close, a stop
+    /// signal); answering false keeps the game running. Not asked when the host shuts the engine down itself.
+    /// </summary>
+    protected internal virtual bool OnApplicationWantsToQuit() => true;
+
     /// <summary>Called when the app is paused or resumed (Android only).</summary>
     protected internal virtual void OnApplicationPause(bool paused)
     {

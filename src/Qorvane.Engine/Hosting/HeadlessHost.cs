@@ -19,7 +19,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly bool _ownsDataFolder;
     private readonly NullGraphicsBackend _backend;
 
-    public HeadlessHost(string? assetsRoot = null, string? dataFolder = null, int screenWidth = 1080, int screenHeight = 1920, bool logToConsole = false)
+    public HeadlessHost(string? assetsRoot = null, string? dataFolder = null, int screenWidth = 1080, int screenHeight = 1920, bool logToConsole = false, GameIdentity? identity = null)
     {
         Clock = new ManualClock();
         Input = new ScriptedInput();
@@ -39,6 +39,7 @@ public sealed class HeadlessHost : IDisposable
             DataFolder = dataFolder,
             Platform = PlatformId.Headless,
             LogToConsole = logToConsole,
+            Identity = identity ?? GameIdentity.Unnamed,
         });
     }
 

@@ -37,6 +37,7 @@ internal sealed class InputState
             return;
         }
 
+        source.BeginFrame();
         foreach (Key k in AllKeys)
         {
             _pressed[(int)k] = k != Key.None && source.WasKeyPressed(k);

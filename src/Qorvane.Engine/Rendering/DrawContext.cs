@@ -34,15 +34,26 @@ public sealed class DrawContext
                 src = new RectF(src.X + sub.X * src.Width, src.Y + sub.Y * src.Height, sub.Width * src.Width, sub.Height * src.Height);
             }
 
-            Backend.DrawTexture(path, src, screenRect, color);
+            if (!Backend.DrawTexture(path, src, screenRect, color))
+            {
+                DrawShape(sprite.Shape, screenRect, color);
+            }
         }
-        else if (sprite.Shape == ShapeKind.Rectangle)
+        else
+        {
+            DrawShape(sprite.Shape, screenRect, color);
+        }
+    }
+
+    private void DrawShape(ShapeKind shape, RectF screenRect, Color color)
+    {
+        if (shape == ShapeKind.Rectangle)
         {
             Backend.FillRect(screenRect, color);
         }
         else
         {
-            Backend.DrawShape(sprite.Shape, screenRect, color);
+            Backend.DrawShape(shape, screenRect, color);
         }
     }
 }

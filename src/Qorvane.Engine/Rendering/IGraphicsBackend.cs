@@ -17,8 +17,11 @@ public interface IGraphicsBackend
 
     void DrawShape(ShapeKind kind, RectF rect, Color color);
 
-    /// <summary>Draws a texture loaded from the game's assets by its relative path; <paramref name="uv"/> is the source in 0..1.</summary>
-    void DrawTexture(string assetPath, RectF uv, RectF rect, Color tint);
+    /// <summary>
+    /// Draws a texture loaded from the game's assets by its relative path (loaded once, then kept);
+    /// <paramref name="uv"/> is the source in 0..1. False when the texture cannot be loaded, so the caller can draw something else.
+    /// </summary>
+    bool DrawTexture(string assetPath, RectF uv, RectF rect, Color tint);
 
     /// <summary>Draws text in a rectangle with alignment; when <paramref name="wrap"/> is set, long lines break at the width.</summary>
     void DrawText(string text, RectF rect, float fontSizePx, Color color, TextAlign align, bool wrap);

@@ -27,7 +27,11 @@ public sealed class NullGraphicsBackend : IGraphicsBackend
 
     public void DrawShape(ShapeKind kind, RectF rect, Color color) => DrawCalls++;
 
-    public void DrawTexture(string assetPath, RectF uv, RectF rect, Color tint) => DrawCalls++;
+    public bool DrawTexture(string assetPath, RectF uv, RectF rect, Color tint)
+    {
+        DrawCalls++;
+        return true;
+    }
 
     public void DrawText(string text, RectF rect, float fontSizePx, Color color, TextAlign align, bool wrap)
     {

@@ -12,6 +12,7 @@ internal sealed class RoutineScheduler
     private readonly Engine _engine;
     private readonly List<Coroutine> _routines = new();
     private readonly List<Coroutine> _buffer = new();
+    private readonly HashSet<Type> _unknownYields = new();
 
     public RoutineScheduler(Engine engine) => _engine = engine;
 
@@ -197,6 +198,11 @@ internal sealed class RoutineScheduler
                 co._stack.Push(nested);
                 return false;
             default:
+                if (_unknownYields.Add(yielded.GetType()))
+                {
+                    Log.Warning($"Routine on '{co.Owner}' yielded a value of type {yielded.GetType().Name}, which is no wait: it waits one frame.");
+                }
+
                 co._wait = WaitKind.Frame;
                 co._waitFrame = t.FrameCount;
                 return true;

@@ -16,6 +16,9 @@ public static class SceneManager
 
     public static Scene? ActiveScene => Engine.Current.Scenes.Active;
 
+    /// <summary>The scene of the objects that survive scene loads (the hub, the overlay).</summary>
+    public static Scene PersistentScene => Engine.Current.Scenes.Persistent;
+
     public static string ActiveSceneName => Engine.Current.Scenes.Active?.Name ?? string.Empty;
 
     /// <summary>Raised after a scene has been built and its objects woken, before their Start.</summary>

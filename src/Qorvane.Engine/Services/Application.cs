@@ -5,7 +5,7 @@ namespace Qorvane.Engine;
 /// <summary>Application services: quit, the data folder, the target frame rate, the platform.</summary>
 public static class Application
 {
-    /// <summary>Quits at the end of this frame: components hear <c>OnApplicationQuit</c>, then the host closes.</summary>
+    /// <summary>Quits at the end of this frame unless a component refuses: components hear <c>OnApplicationQuit</c>, then the host closes.</summary>
     public static void Quit() => Engine.Current.RequestQuit();
 
     public static bool IsQuitting => Engine.HasCurrent && Engine.Current.IsQuitting;

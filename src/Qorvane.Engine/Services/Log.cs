@@ -1,6 +1,6 @@
 namespace Qorvane.Engine;
 
-/// <summary>The debug log: lines with a level, to the console and to <c>logs/qorvane.log</c> in the data folder.</summary>
+/// <summary>The debug log: lines with a level, to the console and to the log file under <c>logs/</c> in the data folder.</summary>
 public static class Log
 {
     public static void Debug(string message) => Write(LogLevel.Debug, message);

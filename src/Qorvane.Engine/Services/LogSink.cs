@@ -23,7 +23,7 @@ internal sealed class LogSink : IDisposable
         _console = console;
     }
 
-    public string Tag { get; set; } = "Qorvane";
+    public string Tag { get; set; } = "";
 
     public LogLevel MinimumLevel { get; set; } = LogLevel.Debug;
 

@@ -12,8 +12,8 @@ public sealed class GameAssets
 {
     public const string UnlockedConditionsPath = "Configs/UnlockedConditions";
 
-    private static GameAssets? _current;
-    private static Engine? _engine;
+    /// <summary>The condition under which drawn tickets count toward the lucky-draw achievement.</summary>
+    public const string LuckyDrawAchievementCondition = "LuckyDrawAchievement";
 
     private readonly Dictionary<string, UnlockedCondition> _conditions = new(StringComparer.Ordinal);
 
@@ -23,8 +23,30 @@ public sealed class GameAssets
         propertyEssence1.playerProperty = playerProperty;
         materialMainSystem.bSCache = bossSystemCache;
         materialMainSystem.pProperty = playerProperty;
+
+        // The boss bonus is recounted when the save is restored, long before a boss screen opens.
+        bossSystemCache.boss1Config = bossScene1Config;
         LoadConditions();
+
+        CopperShopTables shopTables = CopperShopTables.Load();
+        shopConfig = shopTables.shop;
+        material2TaskSystem.tasks = shopTables.tasks;
+        material2TaskSystem.achievementConfig = shopTables.achievement;
+        material2TaskSystem.skillMainSystem = skillMainSystem;
+        material2TaskSystem.unlockedCondition = Condition(Material2TaskCondition);
+        material2TaskSystem.bSCache = bossSystemCache;
+        material2TaskSystem.pProperty = playerProperty;
+        luckyDrawAchievement.unlockedCondition = Condition(LuckyDrawAchievementCondition);
     }
+
+    /// <summary>The unlock condition under which shop refreshes hand tasks out.</summary>
+    public const string Material2TaskCondition = "Material2Task";
+
+    /// <summary>The unlock condition of the shop's coin panel.</summary>
+    public const string MaterialShopCondition = "MaterialShop";
+
+    /// <summary>The copper shop's offer table.</summary>
+    public readonly ShopConfig shopConfig;
 
     public readonly PlayerProperty playerProperty = new();
     public readonly MaterialMainSystem materialMainSystem = new();
@@ -35,21 +57,11 @@ public sealed class GameAssets
     public readonly LuckyDrawAchievement luckyDrawAchievement = new();
     public readonly BigWorld1Cache bigWorld1Cache = new();
 
-    /// <summary>The assets of the running game (made once per engine).</summary>
-    public static GameAssets Current
-    {
-        get
-        {
-            Engine engine = Engine.Current;
-            if (_current is null || !ReferenceEquals(_engine, engine))
-            {
-                _engine = engine;
-                _current = new GameAssets();
-            }
+    /// <summary>The boss table with the template row of difficulty-5 levels 5 and above, read at start-up.</summary>
+    public readonly BossScene1Config bossScene1Config = BossScene1Config.Load();
 
-            return _current;
-        }
-    }
+    /// <summary>The assets of the running game (made once per engine).</summary>
+    public static GameAssets Current => Engine.Current.Services.GetOrAdd(static () => new GameAssets());
 
     /// <summary>The names of the unlock conditions in the table.</summary>
     public IReadOnlyCollection<string> ConditionNames => _conditions.Keys;

@@ -44,6 +44,18 @@ public sealed class GameDataCache : Component
     public const string IdleState = "IdleState";
     public const string IdleTime = "IdleTime";
 
+    /// <summary>Three task records at their defaults.</summary>
+    public static readonly string Material2TaskSystemTasksDefault = "4\u2016False|0|1|1,4\u2016False|0|1|1,4\u2016False|0|1|1";
+
+    /// <summary>The task achievement at level 0 with no completions.</summary>
+    public static readonly string Material2TaskSystemTaskAchievementDefault = "2\u2016" + "0|0";
+
+    /// <summary>The lucky-draw achievement at level 0 with no tickets counted.</summary>
+    public static readonly string LuckyDrawAchievementDefault = "2\u2016" + "0|0";
+
+    /// <summary>Separator between the task records.</summary>
+    public const char Material2TaskSystemTasksSeparator = ',';
+
     private const float CopyInterval = 3.0f;
     private const float WriteInterval = 300.0f;
 
@@ -162,10 +174,24 @@ public sealed class GameDataCache : Component
             .Number(PropertyEssence1HpEssence, InfValue.Zero, e => e.hpEssence, (e, v) => e.hpEssence = v)
             .Number(PropertyEssence1AtkEssence, InfValue.Zero, e => e.atkEssence, (e, v) => e.atkEssence = v)
             .Number(PropertyEssence1DefEssence, InfValue.Zero, e => e.defEssence, (e, v) => e.defEssence = v),
-        new SaveSystem<BossSystemCache>(c => c.bSCache, b => b.Initialization()),
-        new SaveSystem<AdEffectManager>(c => c.aEManager, a => a.Initialization()),
-        new SaveSystem<Material2TaskSystem>(c => c.m2TSystem, t => t.Initialization()),
-        new SaveSystem<LuckyDrawAchievement>(c => c.lDAchievement, l => l.Initialization()),
+        // The marks read as F where a letter is missing or not T/F; the bonus follows the restored marks and level.
+        new SaveSystem<BossSystemCache>(c => c.bSCache, b => b.Initialization())
+            .Text(BossSystemCacheBoss1Signs, "FFFFF", b => b.GetBoss1SignSaveStr(), (b, s) => b.SetBoss1CompletedSign(s))
+            .Number(BossSystemCacheBoss1MaxD5Level, InfValue.Zero, b => b.maxD5Level, (b, v) =>
+            {
+                b.maxD5Level = v;
+                b.CountBoss1Effect();
+            }),
+        // The reset also applies the frame-rate rule. A damaged time (negative, infinite, not a number) or count
+        // (negative) is taken as none by the bonus's setters.
+        new SaveSystem<AdEffectManager>(c => c.aEManager, a => a.Initialization())
+            .JsonNumber(AdEffectManagerGainTime, 0f, a => a.gainTime, (a, v) => a.SetGainTime(v))
+            .Number(AdEffectManagerGainCount, InfValue.Zero, a => a.gainCount, (a, v) => a.SetGainCount(v)),
+        new SaveSystem<Material2TaskSystem>(c => c.m2TSystem, t => t.Initialization())
+            .Text(Material2TaskSystemTasks, Material2TaskSystemTasksDefault, t => t.GetTaskSaveStr(Material2TaskSystemTasksSeparator), (t, s) => t.SetTaskDetail(s, Material2TaskSystemTasksSeparator), keepStoredWhenEmpty: true)
+            .Text(Material2TaskSystemTaskAchievement, Material2TaskSystemTaskAchievementDefault, t => t.GetTaskAchievementSaveStr(), (t, s) => t.SetTaskAchievementDetail(s)),
+        new SaveSystem<LuckyDrawAchievement>(c => c.lDAchievement, l => l.Initialization())
+            .Text(LuckyDrawAchievementKey, LuckyDrawAchievementDefault, l => l.ToSeparatedString(), (l, s) => l.FromSeparatedString(s)),
         new SaveSystem<BigWorld1Cache>(c => c.bW1Cache, w => w.Initialization())
             .Number(BigWorld1CurLevel, InfValue.One, w => w.bigWorldLevel, (w, v) => w.bigWorldLevel = v),
     ];
@@ -209,16 +235,30 @@ public sealed class GameDataCache : Component
 
     public bool GetIdleState() => gdManager?.GetValue(IdleState, false) ?? false;
 
-    /// <summary>The stamped time of leaving; the device's current time when there is none.</summary>
+    /// <summary>The stamped time of leaving (device-local); the device's current time when there is none.</summary>
     public DateTime GetIdleTime()
     {
         DateTime now = PlatformServices.DeviceClock.Now;
         return gdManager?.GetValue(IdleTime, now) ?? now;
     }
 
+    /// <summary>
+    /// The stamped instant of leaving, read as it was written (its own offset); the device's current time when
+    /// there is none. The time away is worked out on it.
+    /// </summary>
+    public DateTimeOffset GetIdleInstant()
+    {
+        DateTimeOffset now = LocalTime.Now;
+        return gdManager?.GetValue(IdleTime, now) ?? now;
+    }
+
     public void SetIdleState(bool state) => gdManager?.SetValue(IdleState, state);
 
-    public void SetIdleStateAndTime(DateTime idleTime)
+    /// <summary>Stamps a device-local wall time (in a repeated hour it is taken as the standard-time one).</summary>
+    public void SetIdleStateAndTime(DateTime idleTime) => SetIdleStateAndTime(LocalTime.ToInstant(idleTime));
+
+    /// <summary>Stamps an instant with the offset in force then.</summary>
+    public void SetIdleStateAndTime(DateTimeOffset idleTime)
     {
         SetIdleState(true);
         gdManager?.SetValue(IdleTime, idleTime);

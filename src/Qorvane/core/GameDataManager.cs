@@ -45,6 +45,8 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
     private string? _savePath;
     private string? _backUpPath;
     private string? _backUpPath2;
+    private bool _writtenForQuit;
+    private bool _quitWriteRefused;
 
     public string SavePath => _savePath ??= PathUnderData(MainRelative);
 
@@ -86,9 +88,40 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
         StartCoroutine(LoadAtStartup());
     }
 
+    /// <summary>
+    /// The quit's write, before the quit goes ahead. When it fails the game keeps running with "存档保存异常" shown,
+    /// so the player can free space and quit again; a quit asked again after another failure goes ahead (the player
+    /// has been told, and no screen may hold the game open for ever).
+    /// </summary>
+    protected override bool OnApplicationWantsToQuit()
+    {
+        if (IsDuplicate || gameManager is not { loadAchieve: true })
+        {
+            return true;
+        }
+
+        if (SaveGameData(false))
+        {
+            _writtenForQuit = true;
+            return true;
+        }
+
+        if (_quitWriteRefused)
+        {
+            Log.Error("退出时存档再次失败，仍然退出");
+            return true;
+        }
+
+        _quitWriteRefused = true;
+
+        // The game goes on, so the time from here is played, not away: a stamp of this quit must not pay it later.
+        gameDataCache?.SetIdleState(false);
+        return false;
+    }
+
     protected override void OnApplicationQuit()
     {
-        if (!IsDuplicate && gameManager is { loadAchieve: true })
+        if (!IsDuplicate && !_writtenForQuit && gameManager is { loadAchieve: true })
         {
             SaveGameData(false);
         }
@@ -140,7 +173,7 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
 
     // ---- typed reads (never raise) ----
 
-    /// <summary>The value under <paramref name="key"/> as bool, date-time, float or text; the default when it is missing or does not convert.</summary>
+    /// <summary>The value under <paramref name="key"/> as bool, date-time (local, or an instant), float or text; the default when it is missing or does not convert.</summary>
     public T GetValue<T>(string key, T defaultValue)
     {
         if (key is null || !_gameData.TryGetValue(key, out object? value) || value is null)
@@ -176,6 +209,9 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
     public void SetValue(string key, float value) => Set(key, value);
 
     public void SetValue(string key, DateTime value) => Set(key, value);
+
+    /// <summary>Stores an instant with its offset (written as it is, so a time in a repeated hour keeps its side).</summary>
+    public void SetValue(string key, DateTimeOffset value) => Set(key, value);
 
     /// <summary>Stores a number in its exact storage text.</summary>
     public void SetValue(string key, InfNumber value) => Set(key, value.ToStorageString());
@@ -225,7 +261,17 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
         {
             converted = value switch
             {
+                DateTimeOffset dto => LocalTime.FromUtc(dto.UtcDateTime),
                 string s => ParseDateText(s),
+                _ => null,
+            };
+        }
+        else if (typeof(T) == typeof(DateTimeOffset))
+        {
+            converted = value switch
+            {
+                DateTime dt => LocalTime.ToInstant(dt),
+                string s => LocalTime.ToInstant(ParseDateText(s)),
                 _ => null,
             };
         }
@@ -235,6 +281,7 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
             {
                 bool b => b ? "True" : "False",
                 DateTime dt => dt.ToString(CultureInfo.InvariantCulture),
+                DateTimeOffset dto => dto.ToString(CultureInfo.InvariantCulture),
                 IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
                 _ => value.ToString(),
             };
@@ -354,12 +401,15 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
 
     // ---- write ----
 
-    /// <summary>Writes the file (after the hub's start-up only); with <paramref name="backup"/> the backups rotate first.</summary>
-    public void SaveGameData(bool backup)
+    /// <summary>
+    /// Writes the file (after the hub's start-up only); with <paramref name="backup"/> the backups rotate first.
+    /// True when the file was written; false before start-up has finished or when the write failed.
+    /// </summary>
+    public bool SaveGameData(bool backup)
     {
         if (gameManager is not { loadAchieve: true })
         {
-            return;
+            return false;
         }
 
         try
@@ -374,6 +424,8 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
             byte[] payload = canEncrypt ? EncryptStringToBytes(json) : Encoding.UTF8.GetBytes(json);
             WriteReplacing(SavePath, payload);
             Log.Info("游戏数据保存成功");
+            _quitWriteRefused = false;
+            return true;
         }
         catch (Exception ex)
         {
@@ -381,31 +433,33 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
             OverlayUI? overlay = OverlayUI.Instance;
             overlay?.ShowPopup3(SaveFailedMessage);
             overlay?.StopTransition();
+            return false;
         }
     }
 
-    /// <summary>Copies the live values into the dictionary, then writes the file at once.</summary>
-    public void SaveGameFlash()
+    /// <summary>Copies the live values into the dictionary, then writes the file at once; true when it was written.</summary>
+    public bool SaveGameFlash()
     {
         gameDataCache?.SetValueToCache();
-        SaveGameData(false);
+        return SaveGameData(false);
     }
 
     /// <summary>
-    /// Replaces a file so that a crash at any moment leaves either the old or the new file whole: the bytes go
-    /// to a temporary file in the same folder, are flushed to the disk, and the temporary file is then renamed
-    /// over the old one.
+    /// Replaces a file so that a crash or a power cut at any moment leaves either the old or the new file whole:
+    /// the bytes go to a temporary file in the same folder and are flushed to the disk, the temporary file is
+    /// renamed over the old one, and the folder is flushed so the rename itself is kept.
     /// </summary>
-    private static void WriteReplacing(string path, byte[] bytes)
+    private static void WriteReplacing(string path, byte[] bytes, bool overwrite = true)
     {
         string temp = path + ".tmp";
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
         {
             stream.Write(bytes, 0, bytes.Length);
-            stream.Flush(flushToDisk: true);
+            PlatformServices.DiskSync.FlushFile(stream);
         }
 
-        File.Move(temp, path, overwrite: true);
+        File.Move(temp, path, overwrite);
+        PlatformServices.DiskSync.FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path)) ?? string.Empty);
     }
 
     /// <summary>Rotation: backup 1 becomes backup 2, a copy of the main file becomes backup 1.</summary>
@@ -423,10 +477,8 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
                 File.Move(BackUpPath, BackUpPath2);
             }
 
-            // Through a temporary copy, so backup 1 is never a torn copy.
-            string temp = BackUpPath + ".tmp";
-            File.Copy(SavePath, temp, overwrite: true);
-            File.Move(temp, BackUpPath, overwrite: false);
+            // Through a flushed temporary copy, so backup 1 is never a torn copy (a leftover copy of a crash is replaced).
+            WriteReplacing(BackUpPath, File.ReadAllBytes(SavePath), overwrite: false);
             Log.Info("存档备份成功（轮换模式）");
         }
         catch (Exception ex)

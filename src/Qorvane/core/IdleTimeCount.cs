@@ -23,6 +23,9 @@ public sealed class IdleTimeCount : Component
     /// <summary>The network time found by the last successful check (device-local time).</summary>
     public DateTime LastCheckTime;
 
+    /// <summary>The same network time as an instant, with the device zone's offset in force then; elapsed time is worked out on it.</summary>
+    public DateTimeOffset LastCheckInstant;
+
     /// <summary>The last check succeeded.</summary>
     public bool hasGetIdleTime;
 
@@ -127,6 +130,7 @@ public sealed class IdleTimeCount : Component
             }
 
             Log.Info("获取的时间不为空，开始比较");
+            DateTimeOffset instant = Gmt2Instant(date);
             DateTime net = Gmt2Local(date);
             double d1 = (net - ReferenceTime).TotalSeconds;
             double d2 = (PlatformServices.DeviceClock.Now - ReferenceTime).TotalSeconds;
@@ -137,6 +141,7 @@ public sealed class IdleTimeCount : Component
             }
 
             LastCheckTime = net;
+            LastCheckInstant = instant;
             hasGetIdleTime = true;
         }
         finally
@@ -150,14 +155,41 @@ public sealed class IdleTimeCount : Component
 
     /// <summary>
     /// The device-local time of a Date header: the HTTP form ("Tue, 02 Sep 2025 08:00:00 GMT") and the form with a
-    /// numeric offset are read exactly with English names; any other text by the general reader; an unreadable
-    /// text gives <see cref="DateTime.MinValue"/>.
+    /// numeric offset are read exactly with English names; any other text by the general reader (a text without a
+    /// zone comes back as it stands); an unreadable text gives <see cref="DateTime.MinValue"/>.
     /// </summary>
     public static DateTime Gmt2Local(string gmt)
     {
-        if (gmt is null)
+        if (!TryReadHeader(gmt, out DateTime parsed, out bool zoned))
         {
             return DateTime.MinValue;
+        }
+
+        return zoned ? LocalTime.FromUtc(parsed) : parsed;
+    }
+
+    /// <summary>
+    /// The instant of a Date header, with the device zone's offset in force at that instant; a text without a zone
+    /// is taken as a device-local wall time; an unreadable text gives <see cref="DateTimeOffset.MinValue"/>.
+    /// </summary>
+    public static DateTimeOffset Gmt2Instant(string gmt)
+    {
+        if (!TryReadHeader(gmt, out DateTime parsed, out bool zoned))
+        {
+            return DateTimeOffset.MinValue;
+        }
+
+        return zoned ? LocalTime.AtInstant(parsed) : LocalTime.ToInstant(parsed);
+    }
+
+    // A zoned text gives its universal time; a text without a zone its date-time as it stands.
+    private static bool TryReadHeader(string gmt, out DateTime parsed, out bool zoned)
+    {
+        parsed = DateTime.MinValue;
+        zoned = false;
+        if (gmt is null)
+        {
+            return false;
         }
 
         string? pattern = null;
@@ -178,22 +210,26 @@ public sealed class IdleTimeCount : Component
             {
                 if (DateTime.TryParseExact(gmt, pattern, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal, out DateTime utc))
                 {
-                    return LocalTime.FromUtc(utc);
+                    parsed = DateTime.SpecifyKind(utc, DateTimeKind.Utc);
+                    zoned = true;
+                    return true;
                 }
 
-                return DateTime.MinValue;
+                return false;
             }
 
             if (DateTime.TryParse(gmt, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime any))
             {
-                // A text with a zone comes back in the process's zone; give it in the device's.
-                return any.Kind == DateTimeKind.Local ? LocalTime.FromUtc(any.ToUniversalTime()) : any;
+                // A text with a zone comes back in the process's zone; take its universal time.
+                zoned = any.Kind != DateTimeKind.Unspecified;
+                parsed = zoned ? any.ToUniversalTime() : any;
+                return true;
             }
         }
         catch (ArgumentException)
         {
         }
 
-        return DateTime.MinValue;
+        return false;
     }
 }

@@ -146,7 +146,7 @@ public sealed class OverlayUI : PersistentSingleton<OverlayUI>
 
             if (clock.hasGetIdleTime)
             {
-                gameDataCache?.SetIdleStateAndTime(clock.LastCheckTime);
+                gameDataCache?.SetIdleStateAndTime(clock.LastCheckInstant);
                 Log.Info("成功将游戏数据更新到缓存");
                 gameDataCache?.SetValueToCache();
                 yield return null;

@@ -8,8 +8,9 @@ namespace Orvik;
 /// <summary>
 /// The save dictionary's text form: compact JSON, members in the order they were first added. Texts escape only
 /// control characters, the quotation mark, the backslash and U+0085, U+2028, U+2029; floats always show a decimal
-/// point or exponent (8640 is 8640.0); date-times are ISO 8601 with the zone offset of a local time. Reading gives
-/// texts, booleans, 64-bit integers, doubles and date-times back (date-time texts with an offset as local time).
+/// point or exponent (8640 is 8640.0); date-times are ISO 8601 with the zone offset of a local time, instants
+/// with the offset they carry. Reading gives texts, booleans, 64-bit integers, doubles and date-times back; a
+/// date-time text with an offset comes back as the instant with that offset (the typed read gives local time).
 /// </summary>
 public static class SaveDataJson
 {
@@ -101,7 +102,7 @@ public static class SaveDataJson
         {
             case JsonTokenType.String:
                 string s = reader.GetString() ?? string.Empty;
-                return TryParseIsoDateTime(s, out DateTime dt) ? dt : s;
+                return TryParseIso(s, out DateTime wall, out DateTimeKind kind, out TimeSpan offset) ? IsoValue(wall, kind, offset) ?? s : s;
             case JsonTokenType.Number:
                 ReadOnlySpan<byte> raw = reader.HasValueSequence ? reader.ValueSequence.ToArray() : reader.ValueSpan;
                 if (raw.IndexOfAny((byte)'.', (byte)'e', (byte)'E') < 0 && reader.TryGetInt64(out long whole))
@@ -162,6 +163,11 @@ public static class SaveDataJson
             case DateTime dt:
                 sb.Append('"');
                 AppendIsoDateTime(sb, dt);
+                sb.Append('"');
+                break;
+            case DateTimeOffset dto:
+                sb.Append('"');
+                AppendIsoDateTime(sb, dto);
                 sb.Append('"');
                 break;
             case JsonElement element:
@@ -253,6 +259,27 @@ public static class SaveDataJson
     /// <summary>yyyy-MM-ddTHH:mm:ss, the fraction when not zero, then +hh:mm (local), Z (UTC) or nothing.</summary>
     public static void AppendIsoDateTime(StringBuilder sb, DateTime dt)
     {
+        AppendWallTime(sb, dt);
+        switch (dt.Kind)
+        {
+            case DateTimeKind.Utc:
+                sb.Append('Z');
+                break;
+            case DateTimeKind.Local:
+                AppendOffset(sb, LocalTime.OffsetAt(dt));
+                break;
+        }
+    }
+
+    /// <summary>The wall time of an instant and the offset it carries (so a time in a repeated hour keeps its side).</summary>
+    public static void AppendIsoDateTime(StringBuilder sb, DateTimeOffset dto)
+    {
+        AppendWallTime(sb, dto.DateTime);
+        AppendOffset(sb, dto.Offset);
+    }
+
+    private static void AppendWallTime(StringBuilder sb, DateTime dt)
+    {
         Append(sb, dt.Year, 4).Append('-');
         Append(sb, dt.Month, 2).Append('-');
         Append(sb, dt.Day, 2).Append('T');
@@ -272,20 +299,14 @@ public static class SaveDataJson
             sb.Append('.');
             Append(sb, fraction, digits);
         }
+    }
 
-        switch (dt.Kind)
-        {
-            case DateTimeKind.Utc:
-                sb.Append('Z');
-                break;
-            case DateTimeKind.Local:
-                TimeSpan offset = LocalTime.OffsetAt(dt);
-                sb.Append(offset < TimeSpan.Zero ? '-' : '+');
-                offset = offset.Duration();
-                Append(sb, offset.Hours, 2).Append(':');
-                Append(sb, offset.Minutes, 2);
-                break;
-        }
+    private static void AppendOffset(StringBuilder sb, TimeSpan offset)
+    {
+        sb.Append(offset < TimeSpan.Zero ? '-' : '+');
+        offset = offset.Duration();
+        Append(sb, offset.Hours, 2).Append(':');
+        Append(sb, offset.Minutes, 2);
     }
 
     private static StringBuilder Append(StringBuilder sb, long value, int width)
@@ -307,6 +328,59 @@ public static class SaveDataJson
     public static bool TryParseIsoDateTime(string s, out DateTime value)
     {
         value = default;
+        if (!TryParseIso(s, out DateTime wall, out DateTimeKind kind, out TimeSpan offset))
+        {
+            return false;
+        }
+
+        if (IsoValue(wall, kind, offset) is not { } read)
+        {
+            return false;
+        }
+
+        if (read is DateTimeOffset dto)
+        {
+            try
+            {
+                value = LocalTime.FromUtc(dto.UtcDateTime);
+            }
+            catch (ArgumentException)
+            {
+                return false;
+            }
+
+            return true;
+        }
+
+        value = (DateTime)read;
+        return true;
+    }
+
+    /// <summary>
+    /// The value of an ISO text as the dictionary holds it: a text with an offset keeps the instant and the offset
+    /// written (a <see cref="DateTimeOffset"/>), others are date-times; null when the instant is out of range.
+    /// </summary>
+    private static object? IsoValue(DateTime wall, DateTimeKind kind, TimeSpan offset)
+    {
+        if (kind != DateTimeKind.Local)
+        {
+            return DateTime.SpecifyKind(wall, kind);
+        }
+
+        long utcTicks = wall.Ticks - offset.Ticks;
+        if (utcTicks < DateTime.MinValue.Ticks || utcTicks > DateTime.MaxValue.Ticks || offset.Duration() > TimeSpan.FromHours(14))
+        {
+            return null;
+        }
+
+        return new DateTimeOffset(wall, offset);
+    }
+
+    private static bool TryParseIso(string s, out DateTime wall, out DateTimeKind kind, out TimeSpan offset)
+    {
+        wall = default;
+        kind = DateTimeKind.Unspecified;
+        offset = TimeSpan.Zero;
         // yyyy-MM-ddTHH:mm:ss is 19 characters.
         if (s.Length < 19 || s.Length > 40 || s[4] != '-' || s[7] != '-' || (s[10] != 'T') || s[13] != ':' || s[16] != ':')
         {
@@ -344,8 +418,6 @@ public static class SaveDataJson
             }
         }
 
-        DateTimeKind kind = DateTimeKind.Unspecified;
-        TimeSpan offset = TimeSpan.Zero;
         if (pos < s.Length)
         {
             char c = s[pos];
@@ -375,28 +447,7 @@ public static class SaveDataJson
             return false;
         }
 
-        var wall = new DateTime(year, month, day, hour, minute, second, DateTimeKind.Unspecified).AddTicks(fractionTicks);
-        if (kind == DateTimeKind.Local)
-        {
-            long utcTicks = wall.Ticks - offset.Ticks;
-            if (utcTicks < DateTime.MinValue.Ticks || utcTicks > DateTime.MaxValue.Ticks)
-            {
-                return false;
-            }
-
-            try
-            {
-                value = LocalTime.FromUtc(new DateTime(utcTicks, DateTimeKind.Utc));
-            }
-            catch (ArgumentException)
-            {
-                return false;
-            }
-
-            return true;
-        }
-
-        value = DateTime.SpecifyKind(wall, kind);
+        wall = new DateTime(year, month, day, hour, minute, second, DateTimeKind.Unspecified).AddTicks(fractionTicks);
         return true;
     }
 

@@ -59,13 +59,23 @@ public sealed class SaveSystem<T>(Func<GameDataCache, T?> owner, Action<T> reset
         return this;
     }
 
-    /// <summary>A text, such as a versioned save string, read and written by its system.</summary>
-    public SaveSystem<T> Text(string key, string defaultValue, Func<T, string> get, Action<T, string> set)
+    /// <summary>
+    /// A text, such as a versioned save string, read and written by its system. With <paramref name="keepStoredWhenEmpty"/>
+    /// an empty text from the system (its table did not load) leaves the stored one as it is.
+    /// </summary>
+    public SaveSystem<T> Text(string key, string defaultValue, Func<T, string> get, Action<T, string> set, bool keepStoredWhenEmpty = false)
     {
         AddRow(new SaveRow(key, defaultValue)
         {
             Restore = (s, gd) => set((T)s, gd.GetValue(key, defaultValue)),
-            Copy = (s, gd) => gd.SetValue(key, get((T)s)),
+            Copy = (s, gd) =>
+            {
+                string text = get((T)s);
+                if (!keepStoredWhenEmpty || text.Length > 0)
+                {
+                    gd.SetValue(key, text);
+                }
+            },
         });
         return this;
     }

@@ -24,6 +24,9 @@ public sealed class SwitchButton2 : Component
 
     public bool SwitchType => switchType;
 
+    /// <summary>True once the switch has started and so read its stored state (when it keeps one).</summary>
+    public bool HasLoaded { get; private set; }
+
     protected override void Awake()
     {
         _thisBtn = GetComponent<Button>();
@@ -42,8 +45,11 @@ public sealed class SwitchButton2 : Component
         if (isSaveData && KeyValueStore.Exists(SaveName))
         {
             switchType = KeyValueStore.Load(SaveName, switchType);
+            HasLoaded = true;
             Apply();
         }
+
+        HasLoaded = true;
     }
 
     public void SwitchCurType()

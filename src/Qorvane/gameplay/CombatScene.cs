@@ -41,6 +41,7 @@ public sealed class CombatScene : StateMachineBase<CombatScene.CombatSceneState>
     public Text? startBtnText;
     public HitEffectPooler? hitEffectPooler;
     public bool isBossScene;
+    public BossScene? bossScene;
 
     private PlayerProperty? _pProperty;
     private MaterialMainSystem? _mmSystem;
@@ -156,7 +157,7 @@ public sealed class CombatScene : StateMachineBase<CombatScene.CombatSceneState>
                     break;
                 }
 
-                enemy.ConfigureObj(this, i);
+                enemy.ConfigureObj(this, i, bossScene);
                 enemyStateList.Add(enemy);
                 if (enemy.enemyProperty is not null)
                 {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Qorvane.Engine;
 using Qorvane.Engine.Animation;
@@ -28,18 +29,10 @@ public static class EnemyAnimatorController
         [Fighter] = new Look(ShapeKind.Ellipse, new Vector2(190, 190), Color.Rgb(242, 192, 72), -70f, 30f),
     };
 
-    private static readonly Dictionary<ShapeKind, Sprite> Shapes = new();
+    // Shared by every engine in the process (tests run several at once).
+    private static readonly ConcurrentDictionary<ShapeKind, Sprite> Shapes = new();
 
-    private static Sprite ShapeSprite(ShapeKind shape)
-    {
-        if (!Shapes.TryGetValue(shape, out Sprite? sprite))
-        {
-            sprite = Sprite.FromShape(shape);
-            Shapes[shape] = sprite;
-        }
-
-        return sprite;
-    }
+    private static Sprite ShapeSprite(ShapeKind shape) => Shapes.GetOrAdd(shape, static s => Sprite.FromShape(s));
 
     /// <summary>Gives an actor the look and the states of a controller (an unknown name gets the soldier's, with a warning).</summary>
     public static void Apply(Animator animator, string controllerName)

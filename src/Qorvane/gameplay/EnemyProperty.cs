@@ -30,6 +30,7 @@ public sealed class EnemyProperty : Component, IPointerHandler
 
     public HealthBar? healthBar;
     public bool isBoss;
+    public BossScene? bossScene;
     public CombatScene? combatScene;
 
     private GameManager? _gManager;
@@ -61,11 +62,12 @@ public sealed class EnemyProperty : Component, IPointerHandler
 
     public InfNumber GetRate() => layer;
 
-    /// <summary>Keeps the scene and the enemy's index, takes the hub's systems and fixes the reward multiplier of this screen.</summary>
-    public void ConfigureObj(CombatScene scene, int enemyIndex)
+    /// <summary>Keeps the scenes and the enemy's index, takes the hub's systems and fixes the reward multiplier of this screen.</summary>
+    public void ConfigureObj(CombatScene scene, int enemyIndex, BossScene? boss)
     {
         combatScene = scene;
         index = enemyIndex;
+        bossScene = boss;
         _gManager = GameManager.Instance;
         _pEssence1 = _gManager?.propertyEssence1;
         _pProperty = _gManager?.playerProperty;
@@ -79,10 +81,13 @@ public sealed class EnemyProperty : Component, IPointerHandler
         rewardEffect = (InfValue.One + bossBonus) + hunting;
     }
 
-    /// <summary>The stats of one layer for a type: the template's units times the layer, times the type's rates.</summary>
+    /// <summary>
+    /// The stats of one layer for a type: the template's units times the layer, times the type's rates. A boss
+    /// takes its boss scene's level instead of the layer.
+    /// </summary>
     public void SetEnemyProperty(EnemyType type, EnemyTypeItem row, InfNumber newLayer)
     {
-        layer = newLayer;
+        layer = isBoss && bossScene is not null ? bossScene.curLayer : newLayer;
         enemyType = type;
         attackSpeed = row.attackSpeed;
         maxHp = (layer * hpUnit) * row.hpRate;
@@ -109,7 +114,7 @@ public sealed class EnemyProperty : Component, IPointerHandler
     }
 
     /// <summary>
-    /// The kill reward: one task step, then the essences of the enemy's own stats times the rate
+    /// The kill reward. A boss hands it to its boss scene and pays nothing itself. Any other enemy: one task step, then the essences of the enemy's own stats times the rate
     /// (49 + layer) / (1000 × layer) × the reward multiplier × the advertising multiplier, the ticket roll,
     /// and the drop line on the settle panel.
     /// </summary>
@@ -117,6 +122,7 @@ public sealed class EnemyProperty : Component, IPointerHandler
     {
         if (isBoss)
         {
+            bossScene?.GetReward();
             return;
         }
 

@@ -27,6 +27,7 @@ public sealed class EnemyStateMachine : StateMachineBase<EnemyStateMachine.Enemy
 
     public EnemyTypeConfig? config;
     public bool isBoss;
+    public BossScene? bossScene;
     public CombatScene? combatScene;
 
     private bool _isJustStart = true;
@@ -48,17 +49,18 @@ public sealed class EnemyStateMachine : StateMachineBase<EnemyStateMachine.Enemy
         RegisterState(EnemyState.Attack, new AttackState(this));
     }
 
-    public void ConfigureObj(CombatScene scene, int index)
+    public void ConfigureObj(CombatScene scene, int index, BossScene? boss)
     {
         combatScene = scene;
-        enemyProperty?.ConfigureObj(scene, index);
+        bossScene = boss;
+        enemyProperty?.ConfigureObj(scene, index, boss);
         StopCombat();
     }
 
-    /// <summary>Picks the enemy's type and sets its stats for the layer.</summary>
+    /// <summary>Picks the enemy's type (a boss takes its boss scene's) and sets its stats for the layer.</summary>
     public void ConfigureData(InfNumber layer)
     {
-        var type = (EnemyType)RandomRange.Range(0, 3);
+        EnemyType type = isBoss ? bossScene?.GetBossType() ?? EnemyType.Boss1 : (EnemyType)RandomRange.Range(0, 3);
         EnemyTypeItem? row = config?.Get(type);
         if (row is null)
         {

@@ -4,15 +4,14 @@ using Qorvane.Numerics;
 
 namespace Orvik;
 
-/// <summary>The play scene's summary of the fighter's stats and the wallets; redraws when a system announces a change.</summary>
+/// <summary>The play scene's wallet and essence lines; they redraw when a system announces a change.</summary>
 public sealed class MainSummaryUI : Component
 {
     private static readonly string[] Events =
     [
-        PlayerProperty.ChangeEvent, PropertyEssence1.ChangeEvent, MaterialMainSystem.ChangeEvent, SkillMainSystem.ChangeEvent,
+        PropertyEssence1.ChangeEvent, MaterialMainSystem.ChangeEvent, SkillMainSystem.ChangeEvent,
     ];
 
-    public Text? statsText;
     public Text? walletText;
     public Text? essenceText;
 
@@ -48,12 +47,6 @@ public sealed class MainSummaryUI : Component
         if (hub is null)
         {
             return;
-        }
-
-        if (statsText is not null && hub.playerProperty is { } pp)
-        {
-            statsText.Content = "生命：" + Show(pp.Hp) + "\n攻击：" + Show(pp.Atk) + "\n防御：" + Show(pp.Def)
-                + "\n最高层数：" + Show(pp.maxLayer) + "\n狩猎等级：" + Show(pp.huntingLevel);
         }
 
         if (walletText is not null && hub.materialMainSystem is { } mm && hub.skillMainSystem is { } sm)

@@ -16,8 +16,6 @@ public sealed class BuildSettings
     public const string FileName = "BuildSettings.json";
     public const string EnvironmentPrefix = "QORVANE_";
 
-    private static BuildSettings? _current;
-    private static Engine? _currentEngine;
 
     public string ClientId { get; private set; } = "q7rv4nhub2c8k1m5tx";
 
@@ -41,36 +39,53 @@ public sealed class BuildSettings
 
     public string AdSlotId { get; private set; } = "103417265";
 
+    /// <summary>The advertising vendor's mediation configuration text, passed to the SDK unchanged.</summary>
+    public string AdMediationConfig { get; private set; } = "{\"version\":1,\"slots\":[{\"id\":\"103417265\",\"type\":\"reward\"}]}";
+
+    /// <summary>The user segment's channel, sub-channel, user ID and value group (the vendor's sample texts).</summary>
+    public string AdSegmentChannel { get; private set; } = "qorvane_desktop";
+
+    public string AdSegmentSubChannel { get; private set; } = "local";
+
+    public string AdSegmentUserId { get; private set; } = "player_0001";
+
+    public string AdSegmentUserValueGroup { get; private set; } = "group_a";
+
+    /// <summary>The ad slot's two extra objects, key and value each (the vendor's sample texts).</summary>
+    public string AdSlotExtraKey1 { get; private set; } = "extra_key_1";
+
+    public string AdSlotExtraValue1 { get; private set; } = "extra_value_1";
+
+    public string AdSlotExtraKey2 { get; private set; } = "extra_key_2";
+
+    public string AdSlotExtraValue2 { get; private set; } = "extra_value_2";
+
+    /// <summary>How the desktop's local video SDK fails, to see each path in the window (<see cref="LocalAdFailure"/>).</summary>
+    public LocalAdFailure LocalAdFailure { get; private set; } = LocalAdFailure.None;
+
     /// <summary>The settings of the running game (read once per engine, from its assets and data folders).</summary>
-    public static BuildSettings Current
+    public static BuildSettings Current => Engine.Current.Services.GetOrAdd(LoadForRun);
+
+    private static BuildSettings LoadForRun()
     {
-        get
+        Engine engine = Engine.Current;
+        string? shipped = Resources.LoadText(FileName);
+        string dataPath = Path.Combine(engine.DataFolder, FileName);
+        string? local = null;
+        try
         {
-            Engine engine = Engine.Current;
-            if (_current is null || !ReferenceEquals(_currentEngine, engine))
-            {
-                string? shipped = Resources.LoadText(FileName);
-                string dataPath = Path.Combine(engine.DataFolder, FileName);
-                string? local = null;
-                try
-                {
-                    local = File.Exists(dataPath) ? File.ReadAllText(dataPath) : null;
-                }
-                catch (IOException)
-                {
-                    Log.Warning("无法读取数据目录中的 " + FileName);
-                }
-                catch (UnauthorizedAccessException)
-                {
-                    Log.Warning("无法读取数据目录中的 " + FileName);
-                }
-
-                _current = Load(shipped, local, Environment.GetEnvironmentVariable);
-                _currentEngine = engine;
-            }
-
-            return _current;
+            local = File.Exists(dataPath) ? File.ReadAllText(dataPath) : null;
         }
+        catch (IOException)
+        {
+            Log.Warning("无法读取数据目录中的 " + FileName);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            Log.Warning("无法读取数据目录中的 " + FileName);
+        }
+
+        return Load(shipped, local, Environment.GetEnvironmentVariable);
     }
 
     /// <summary>Builds the settings from the two JSON texts (either may be null) and the environment.</summary>
@@ -97,6 +112,8 @@ public sealed class BuildSettings
     [
         "ClientId", "AntiAddictionResultCode", "CanEncrypt", "SaveKeyText", "SaveIvText", "SaveSaltText",
         "ClockUrl", "ClockTimeoutSeconds", "LogTag", "AdAppId", "AdSlotId",
+        "AdMediationConfig", "AdSegmentChannel", "AdSegmentSubChannel", "AdSegmentUserId", "AdSegmentUserValueGroup",
+        "AdSlotExtraKey1", "AdSlotExtraValue1", "AdSlotExtraKey2", "AdSlotExtraValue2", "LocalAdFailure",
     ];
 
     private void ApplyJson(string? json, string source)
@@ -168,6 +185,16 @@ public sealed class BuildSettings
             "LogTag" => Set(value.Length is > 0 and <= 32 && !value.Any(char.IsControl), () => LogTag = value),
             "AdAppId" => Set(value.Length is > 0 and <= 64 && value.All(char.IsAsciiLetterOrDigit), () => AdAppId = value),
             "AdSlotId" => Set(value.Length is > 0 and <= 64 && value.All(char.IsAsciiLetterOrDigit), () => AdSlotId = value),
+            "AdMediationConfig" => Set(value.Length is > 0 and <= 16384 && !value.Any(char.IsControl), () => AdMediationConfig = value),
+            "AdSegmentChannel" => Set(IsSampleText(value), () => AdSegmentChannel = value),
+            "AdSegmentSubChannel" => Set(IsSampleText(value), () => AdSegmentSubChannel = value),
+            "AdSegmentUserId" => Set(IsSampleText(value), () => AdSegmentUserId = value),
+            "AdSegmentUserValueGroup" => Set(IsSampleText(value), () => AdSegmentUserValueGroup = value),
+            "AdSlotExtraKey1" => Set(IsSampleText(value), () => AdSlotExtraKey1 = value),
+            "AdSlotExtraValue1" => Set(IsSampleText(value), () => AdSlotExtraValue1 = value),
+            "AdSlotExtraKey2" => Set(IsSampleText(value), () => AdSlotExtraKey2 = value),
+            "AdSlotExtraValue2" => Set(IsSampleText(value), () => AdSlotExtraValue2 = value),
+            "LocalAdFailure" => Set(Enum.TryParse(value, ignoreCase: true, out LocalAdFailure failure) && Enum.IsDefined(failure) && !int.TryParse(value, out _), () => LocalAdFailure = failure),
             _ => true,
         };
         if (!ok)
@@ -185,6 +212,8 @@ public sealed class BuildSettings
 
         return valid;
     }
+
+    private static bool IsSampleText(string value) => value.Length is > 0 and <= 64 && !value.Any(char.IsControl);
 
     private static bool IsToken(string value, int length, bool lowerAlnum) =>
         value.Length == length && value.All(c => lowerAlnum ? char.IsAsciiDigit(c) || char.IsAsciiLetterLower(c) : char.IsAsciiLetterOrDigit(c));

@@ -12,13 +12,14 @@ public static class LocalLoginDialog
 
     public static GameObject Build(GameObject parent, Action onConfirm, Action onCancel)
     {
-        GameObject canvas = SceneUi.Canvas(LocalTapLoginSdk.DialogName, 400, parent);
-        SceneUi.Blocker("Dim", canvas, Color.Rgb(0, 0, 0, 170));
-        GameObject panel = SceneUi.Box("Panel", canvas, 120, 620, 840, 620, SceneUi.Panel).GameObject;
-        SceneUi.Label("Title", panel, 0, 40, 840, 90, "账号登录", 60, SceneUi.Accent);
-        SceneUi.Label("Body", panel, 60, 150, 720, 180, "使用本机账号登录 Qorvane\n登录后将进行防沉迷认证", 40, SceneUi.TextDim);
-        Button confirm = SceneUi.Button(ConfirmButtonName, panel, 460, 420, 320, 130, "登录", SceneUi.ButtonGreen);
-        Button cancel = SceneUi.Button(CancelButtonName, panel, 60, 420, 320, 130, "取消", SceneUi.ButtonGray);
+        GameObject canvas = SceneUI.Canvas(LocalTapLoginSdk.DialogName, SortOrders.LoginDialog, parent);
+        SceneUI.Blocker("Dim", canvas);
+        GameObject panel = SceneUI.Box("Panel", canvas, new RectF(120, 620, 840, 620)).GameObject;
+        SceneUI.Label("Title", panel, new RectF(0, 40, 840, 90), "账号登录", fontSize: 60, color: Palette.Accent);
+        SceneUI.Label("Body", panel, new RectF(60, 150, 720, 180), "使用本机账号登录 Qorvane\n登录后将进行防沉迷认证", color: Palette.TextDim);
+        var buttons = new UIGrid(new RectF(60, 420, 720, 130), Columns: 2, Gap: 80);
+        Button cancel = SceneUI.Button(CancelButtonName, panel, buttons.Cell(0), "取消", Palette.ButtonGray);
+        Button confirm = SceneUI.Button(ConfirmButtonName, panel, buttons.Cell(1), "登录", Palette.ButtonGreen);
         confirm.OnClick.AddListener(onConfirm);
         cancel.OnClick.AddListener(onCancel);
         return canvas;

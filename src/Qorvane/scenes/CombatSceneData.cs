@@ -17,18 +17,30 @@ public static class CombatSceneData
     public const string Name = "CombatScene";
     public const string ContinueSaveName = "Combat1ContinueAfterDead";
 
-    private static readonly Color ArenaColor = Color.Rgb(32, 36, 48);
-    private static readonly Color BarBack = Color.Rgb(16, 18, 24);
-    private static readonly Color EnemyFill = Color.Rgb(214, 64, 64);
-    private static readonly Color PlayerFill = Color.Rgb(72, 196, 104);
-    private static readonly Color MarkerColor = Color.Rgb(255, 214, 110);
-    private static readonly Color HitColor = Color.Rgb(255, 200, 90);
+    /// <summary>The stepper's labels ("+1000" the widest) keep a margin inside their buttons at this size.</summary>
+    public const float StepperFontSize = 40;
 
-    private static readonly Vector2[] EnemyPlaces =
-    [
-        new(200, 420), new(540, 420), new(880, 420),
-        new(200, 790), new(540, 790), new(880, 790),
-    ];
+    /// <summary>The arena, behind the actors.</summary>
+    public static readonly RectF ArenaRect = new(30, 170, 1020, 1130);
+
+    /// <summary>The six enemy tiles, three across and two down; an enemy stands at its tile's centre.</summary>
+    public static readonly UIGrid EnemyTiles = new(new RectF(50, 190, 980, 720), Columns: 3, Rows: 2, Gap: 20);
+
+    /// <summary>The fighter's tile, below the enemies.</summary>
+    public static readonly RectF FighterTile = new(360, 930, 360, 350);
+
+    /// <summary>The settle panel covers the enemy tiles whole, markers and bars included.</summary>
+    public static readonly RectF SettlePanelRect = new(40, 180, 1000, 740);
+
+    /// <summary>An enemy's parts, relative to its tile's centre: the element mark at the top, the body, the hit-point bar at the bottom.</summary>
+    /// <remarks>A tile is 313 x 350: the mark's row takes -170..-110, the marker -107..123, the bar 126..166.</remarks>
+    public static readonly RectF EnemySignBar = RectF.Centred(-30, -140, 160, 20);
+    public static readonly RectF EnemyElementText = RectF.Centred(95, -140, 60, 60);
+    public static readonly RectF EnemyMarker = RectF.Centred(0, 8, 290, 230);
+    public static readonly RectF EnemyHpBar = RectF.Centred(0, 146, 290, 40);
+
+    /// <summary>The fighter's parts, relative to its tile's centre.</summary>
+    public static readonly RectF FighterHpBar = RectF.Centred(0, 145, 330, 44);
 
     private static readonly (string Label, bool Up)[] StepperButtons =
     [
@@ -38,31 +50,36 @@ public static class CombatSceneData
     public static void Build(Scene scene)
     {
         var camera = new GameObject("Main Camera");
-        camera.AddComponent<Camera>().BackgroundColor = SceneUi.Background;
+        camera.AddComponent<Camera>().BackgroundColor = Palette.Background;
 
-        GameObject canvas = SceneUi.Canvas("CombatCanvas", 0);
-        SceneUi.Box("TopBar", canvas, 0, 0, 1080, 150, SceneUi.Panel, rounded: false);
-        SceneUi.Label("Title", canvas, 0, 20, 1080, 110, "战斗", 64, SceneUi.Accent);
-        Button back = SceneUi.Button("BackBtn", canvas, 30, 30, 200, 90, "返回", SceneUi.ButtonGray, 48);
+        GameObject canvas = SceneUI.Canvas("CombatCanvas");
+        SceneUI.Box("TopBar", canvas, new RectF(0, 0, 1080, 150), rounded: false);
+        SceneUI.Label("Title", canvas, new RectF(0, 20, 1080, 110), "战斗", fontSize: 64, color: Palette.Accent);
+        Button back = SceneUI.Button("BackBtn", canvas, new RectF(30, 30, 200, 90), "返回", Palette.ButtonGray, 48);
         LoadScene backLoader = back.GameObject.AddComponent<LoadScene>();
         backLoader.sceneName = MainSceneData.Name;
+
+        // The move to the next world sits here, so its layer reset reaches the stored layer of this screen.
+        Button nextWorld = SceneUI.Button("NextWorldBtn", canvas, new RectF(245, 30, 215, 90), "下一世界", Palette.ButtonRed, 42);
+
+        ResourceTooltipLayout.Build(canvas, combatVariant: true);
 
         // Time away from this screen is paid as background idle time: entering settles it, leaving starts the timer again.
         var idleObj = new GameObject("IdleSettle");
         IdleSettleUtility idle = idleObj.AddComponent<IdleSettleUtility>();
         backLoader.beforeSceneLoad.AddListener(idle.StartCountTime);
 
-        SceneUi.Box("Arena", canvas, 30, 170, 1020, 1130, ArenaColor);
+        SceneUI.Box("Arena", canvas, ArenaRect, Palette.Arena);
         var places = new List<Transform>();
-        for (int i = 0; i < EnemyPlaces.Length; i++)
+        for (int i = 0; i < EnemyTiles.Count; i++)
         {
-            Slot("EnemySlot" + i, canvas, EnemyPlaces[i], new Vector2(220, 220));
-            places.Add(Place("EnemyPos" + i, canvas, EnemyPlaces[i]).Transform);
+            RectF tile = EnemyTiles.Cell(i);
+            SceneUI.Box("EnemySlot" + i, canvas, tile, Palette.SlotMark, catchesTaps: false);
+            places.Add(Place("EnemyPos" + i, canvas, tile).Transform);
         }
 
-        Vector2 fighterCentre = new(540, 1140);
-        Slot("PlayerSlot", canvas, fighterCentre, new Vector2(230, 230));
-        Transform playerPlace = Place("PlayerPos", canvas, fighterCentre).Transform;
+        SceneUI.Box("PlayerSlot", canvas, FighterTile, Palette.SlotMark, catchesTaps: false);
+        Transform playerPlace = Place("PlayerPos", canvas, FighterTile).Transform;
 
         GameObject root = new("CombatScene");
         CombatScene combat = root.AddComponent<CombatScene>();
@@ -70,6 +87,14 @@ public static class CombatSceneData
         combat.enemyPoss = places;
         combat.playerTran = playerPlace;
         combat.useContinuingAfterDead = true;
+
+        GameAssets assets = GameAssets.Current;
+        ChangeBigWorld1Level worldAdvance = nextWorld.GameObject.AddComponent<ChangeBigWorld1Level>();
+        worldAdvance.bigWorld1Cache = assets.bigWorld1Cache;
+        worldAdvance.bossSystemCache = assets.bossSystemCache;
+        worldAdvance.playerProperty = assets.playerProperty;
+        worldAdvance.combatScene = combat;
+        nextWorld.OnClick.AddListener(worldAdvance.NextCurLevel);
 
         GameObject effects = new("HitEffects", canvas);
         effects.Transform.Pivot = Vector2.Zero;
@@ -86,30 +111,33 @@ public static class CombatSceneData
 
         combat.settleUI = BuildSettlePanel();
 
-        GameObject stepper = SceneUi.Box("LayerStepper", canvas, 30, 1320, 1020, 290, SceneUi.Panel).GameObject;
+        GameObject stepper = SceneUI.Box("LayerStepper", canvas, new RectF(30, 1320, 1020, 290)).GameObject;
         ChangeCurLayer changer = stepper.AddComponent<ChangeCurLayer>();
         changer.combatScene = combat;
-        changer.text = SceneUi.Label("LayerText", stepper, 0, 10, 1020, 120, " 挑战等级: \n1", 44, SceneUi.TextMain);
+        changer.text = SceneUI.Label("LayerText", stepper, new RectF(0, 8, 1020, 134), " 挑战等级: \n1", fontSize: 44);
+        var steps = new UIGrid(new RectF(16, 150, 988, 120), Columns: StepperButtons.Length, Gap: 12);
         for (int i = 0; i < StepperButtons.Length; i++)
         {
             (string label, bool up) = StepperButtons[i];
-            changer.btns.Add(StepButton("Step" + label, stepper, 2 + i * 146, 150, label, up));
+            Color color = up ? Palette.ButtonBlue : Palette.ButtonRed;
+            changer.btns.Add(SceneUI.Button<MultiClickButton>("Step" + label, stepper, steps.Cell(i), label, color, StepperFontSize));
         }
 
-        Button start = SceneUi.Button("StartBtn", canvas, 60, 1650, 620, 170, CombatScene.StartLabel, SceneUi.ButtonGreen, 64);
+        var bottom = new UIGrid(new RectF(60, 1650, 960, 170), Columns: 3, Gap: 30);
+        Button start = SceneUI.Button("StartBtn", canvas, bottom.Span(0, 0, 2), CombatScene.StartLabel, Palette.ButtonGreen, 64);
         start.OnClick.AddListener(combat.StartBtn);
         combat.startBtn = start;
         combat.startBtnText = start.GameObject.GetComponentInChildren<Text>(true);
 
-        Button cont = SceneUi.Button("ContinueBtn", canvas, 710, 1650, 310, 170, string.Empty, SceneUi.ButtonGray, 48);
+        Button cont = SceneUI.Button("ContinueBtn", canvas, bottom.Cell(2), string.Empty, Palette.ButtonGray, 48);
         SwitchButton2 sw = cont.GameObject.AddComponent<SwitchButton2>();
         sw.isSaveData = true;
         sw.saveName = ContinueSaveName;
         sw.btnName = "死亡后停止";
         sw.btnName2 = "死亡后继续";
         Image contImage = cont.GameObject.GetComponent<Image>()!;
-        sw.switchEvent1.AddListener(() => contImage.Color = SceneUi.ButtonGray);
-        sw.switchEvent2.AddListener(() => contImage.Color = SceneUi.ButtonBlue);
+        sw.switchEvent1.AddListener(() => contImage.Color = Palette.ButtonGray);
+        sw.switchEvent2.AddListener(() => contImage.Color = Palette.ButtonBlue);
         combat.continuingAfterDeadBtn = sw;
 
         var check = new GameObject("SceneLoadCheck");
@@ -119,43 +147,40 @@ public static class CombatSceneData
         loadCheck.stopTransWhenStart = false;
     }
 
-    private static GameObject Place(string name, GameObject parent, Vector2 centre)
+    /// <summary>A small object at a tile's centre; the actor made for the tile is placed under it.</summary>
+    internal static GameObject Place(string name, GameObject parent, RectF tile)
     {
         var obj = new GameObject(name, parent);
-        obj.Transform.SetRect(centre.X - 5, centre.Y - 5, 10, 10);
+        RectF r = RectF.Centred(tile.CenterX, tile.CenterY, 10, 10);
+        obj.Transform.SetRect(r.X, r.Y, r.Width, r.Height);
         return obj;
     }
 
     /// <summary>A faint mark where an actor stands, so the arena reads the same between fights.</summary>
-    private static void Slot(string name, GameObject parent, Vector2 centre, Vector2 size)
-    {
-        Image img = SceneUi.Box(name, parent, centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y, Color.Rgb(255, 255, 255, 14));
-        img.RaycastTarget = false;
-    }
+    internal static void Slot(string name, GameObject parent, RectF tile) =>
+        SceneUI.Box(name, parent, tile, Palette.SlotMark, catchesTaps: false);
 
-    private static MultiClickButton StepButton(string name, GameObject parent, float x, float y, string label, bool up)
+    /// <summary>The settle panel over the enemies' tiles (<see cref="SettlePanelRect"/> unless told otherwise).</summary>
+    internal static SettleUI BuildSettlePanel(RectF? rect = null)
     {
-        Image img = SceneUi.Box(name, parent, x, y, 140, 120, up ? SceneUi.ButtonBlue : SceneUi.ButtonRed);
-        MultiClickButton button = img.GameObject.AddComponent<MultiClickButton>();
-        SceneUi.Label("Text", img.GameObject, 0, 0, 140, 120, label, 48, Color.White);
-        return button;
-    }
-
-    private static SettleUI BuildSettlePanel()
-    {
-        GameObject settleCanvas = SceneUi.Canvas("SettleCanvas", 5);
+        GameObject settleCanvas = SceneUI.Canvas("SettleCanvas", SortOrders.ScreenPopup);
         SettleUI settle = settleCanvas.AddComponent<SettleUI>();
-        GameObject panel = SceneUi.Box("SettlePanel", settleCanvas, 110, 250, 860, 660, Color.Rgb(16, 18, 26, 240)).GameObject;
+        RectF r = rect ?? SettlePanelRect;
+        GameObject panel = SceneUI.Box("SettlePanel", settleCanvas, r, Palette.PanelDark).GameObject;
         settle.canvas = panel;
-        settle.titleText = SceneUi.Label("SettleTitle", panel, 0, 30, 860, 110, string.Empty, 80, SceneUi.Accent);
-        settle.detailText = SceneUi.Label("SettleDetail", panel, 60, 150, 740, 480, string.Empty, 44, SceneUi.TextMain, TextAlign.UpperCenter);
+        settle.titleText = SceneUI.Label("SettleTitle", panel, new RectF(0, 40, r.Width, 120), string.Empty, fontSize: 80, color: Palette.Accent);
+        settle.detailText = SceneUI.Label("SettleDetail", panel, new RectF(80, 170, r.Width - 160, r.Height - 210), string.Empty, fontSize: 44, align: TextAlign.UpperCenter);
         return settle;
     }
 
-    private static GameObject BuildEnemyTemplate(GameObject holder, EnemyTypeConfig config)
+    /// <summary>
+    /// The enemy template: the given units of one layer, or the boss of a boss scene when <paramref name="boss"/> is set.
+    /// <paramref name="scale"/> grows the tile with its marker and bars (a boss stands in a larger tile).
+    /// </summary>
+    internal static GameObject BuildEnemyTemplate(GameObject holder, EnemyTypeConfig config, float scale = 1f, BossScene? boss = null)
     {
         var enemy = new GameObject("EnemyTemplate", holder);
-        enemy.Transform.Size = new Vector2(280, 330);
+        enemy.Transform.Size = new Vector2(EnemyTiles.CellWidth, EnemyTiles.CellHeight) * scale;
         Animator animator = enemy.AddComponent<Animator>();
         EnemyProperty property = enemy.AddComponent<EnemyProperty>();
         property.hpUnit = new InfNumber(2L, 10);
@@ -165,50 +190,59 @@ public static class CombatSceneData
         machine.enemyProperty = property;
         machine.animator = animator;
         machine.config = config;
+        if (boss is not null)
+        {
+            property.isBoss = true;
+            machine.isBoss = true;
+            property.bossScene = boss;
+            machine.bossScene = boss;
+        }
 
-        Image marker = Centred("Marker", enemy, Vector2.Zero, new Vector2(266, 246), MarkerColor.WithAlpha(0f));
+        Image marker = Centred("Marker", enemy, Scaled(EnemyMarker, scale), Palette.Marker.WithAlpha(0f));
         marker.Sprite = Sprite.FromShape(ShapeKind.RoundedRectangle);
         marker.RaycastTarget = false;
         machine.image = marker;
 
-        Image body = Centred(EnemyAnimatorController.BodyName, enemy, Vector2.Zero, new Vector2(170, 170), Color.White);
+        Image body = Centred(EnemyAnimatorController.BodyName, enemy, RectF.Centred(0, 0, 170, 170), Color.White);
         machine.ren = body;
         property.hurtShaker = BuildHurtFlash(body.GameObject);
 
-        HealthBar bar = BuildBar(enemy, "HpBar", 120, 250, 44, EnemyFill);
+        HealthBar bar = BuildBar(enemy, "HpBar", Scaled(EnemyHpBar, scale, keepHeight: true), Palette.EnemyHp);
         property.healthBar = bar;
         machine.healthBar = bar;
 
-        HealthBar sign = BuildBar(enemy, "SignBar", -150, 120, 20, SceneUi.Accent);
+        RectF signRect = Scaled(EnemySignBar, scale, keepHeight: true);
+        HealthBar sign = BuildBar(enemy, "SignBar", signRect, Palette.Accent);
         property.signBar = sign;
-        property.elementText = SceneUi.Label("ElementText", sign.canvas!, 0, -56, 120, 50, string.Empty, 40);
+        RectF elementRect = Offset(Scaled(EnemyElementText, scale, keepSize: true), signRect);
+        property.elementText = SceneUI.Label("ElementText", sign.canvas!, elementRect, string.Empty);
         sign.healthText = null;
         sign.canvas!.SetActive(false);
         EnemyAnimatorController.Apply(animator, "Soldier");
         return enemy;
     }
 
-    private static GameObject BuildPlayerTemplate(GameObject holder)
+    internal static GameObject BuildPlayerTemplate(GameObject holder)
     {
         var fighter = new GameObject("PlayerTemplate", holder);
-        fighter.Transform.Size = new Vector2(320, 320);
+        fighter.Transform.Size = new Vector2(FighterTile.Width, FighterTile.Height);
         Animator animator = fighter.AddComponent<Animator>();
         PlayerStateMachine machine = fighter.AddComponent<PlayerStateMachine>();
         machine.animator = animator;
-        Image body = Centred(EnemyAnimatorController.BodyName, fighter, Vector2.Zero, new Vector2(190, 190), Color.White);
+        Image body = Centred(EnemyAnimatorController.BodyName, fighter, RectF.Centred(0, 0, 190, 190), Color.White);
         machine.ren = body;
-        machine.healthBar = BuildBar(fighter, "HpBar", 135, 300, 48, PlayerFill);
+        machine.healthBar = BuildBar(fighter, "HpBar", FighterHpBar, Palette.PlayerHp);
         EnemyAnimatorController.Apply(animator, EnemyAnimatorController.Fighter);
         return fighter;
     }
 
-    private static GameObject BuildHitEffect(GameObject holder)
+    internal static GameObject BuildHitEffect(GameObject holder)
     {
         var hit = new GameObject("HitEffect", holder);
         hit.Transform.Size = new Vector2(150, 150);
         Image img = hit.AddComponent<Image>();
         img.Sprite = Sprite.FromShape(ShapeKind.Diamond);
-        img.Color = HitColor;
+        img.Color = Palette.Hit;
         img.RaycastTarget = false;
         Animator animator = hit.AddComponent<Animator>();
         animator.AddClip(EnemyAnimatorController.HitClip("Hit"));
@@ -230,30 +264,43 @@ public static class CombatSceneData
         return animator;
     }
 
-    /// <summary>A bar centred under its actor: the frame, its fill and the hit-point text over both.</summary>
-    private static HealthBar BuildBar(GameObject actor, string name, float centreY, float width, float height, Color fillColor)
+    /// <summary>A bar in its actor's tile: the frame, its fill and the hit-point text over both, the text inside the frame.</summary>
+    private static HealthBar BuildBar(GameObject actor, string name, RectF rect, Color fillColor)
     {
         var root = new GameObject(name, actor);
-        root.Transform.Size = new Vector2(width, height);
-        root.Transform.LocalPosition = new Vector2(0, centreY);
+        root.Transform.Size = new Vector2(rect.Width, rect.Height);
+        root.Transform.LocalPosition = new Vector2(rect.CenterX, rect.CenterY);
         HealthBar bar = actor.AddComponent<HealthBar>();
         bar.canvas = root;
 
-        Image frame = SceneUi.Box("Frame", root, 0, 0, width, height, BarBack, rounded: false);
-        frame.RaycastTarget = false;
-        Image fill = SceneUi.Box("Fill", frame.GameObject, 0, 0, width, height, fillColor, rounded: false);
-        fill.RaycastTarget = false;
+        var whole = new RectF(0, 0, rect.Width, rect.Height);
+        Image frame = SceneUI.Box("Frame", root, whole, Palette.BarBack, rounded: false, catchesTaps: false);
+        Image fill = SceneUI.Box("Fill", frame.GameObject, whole, fillColor, rounded: false, catchesTaps: false);
         bar.healthBarTran = frame.Transform;
         bar.forceBarTran = fill.Transform;
-        bar.healthText = SceneUi.Label("HpText", root, -40, 0, width + 80, height, string.Empty, Math.Max(36, height - 6), Color.White);
+        bar.healthText = SceneUI.Label("HpText", root, whole.Inset(6, 0, 6, 0), string.Empty, fontSize: BarFontSize(rect.Height), color: Color.White);
         return bar;
     }
 
-    private static Image Centred(string name, GameObject parent, Vector2 offset, Vector2 size, Color color)
+    /// <summary>The bar text's size: one line of it (1.45 em in the game's font) fits the bar's height.</summary>
+    private static float BarFontSize(float barHeight) => MathF.Floor(barHeight / 1.46f);
+
+    /// <summary>A part's rectangle around the actor's centre, grown by a factor; bars keep their height, texts their size.</summary>
+    private static RectF Scaled(RectF rect, float scale, bool keepHeight = false, bool keepSize = false)
+    {
+        float w = keepSize ? rect.Width : rect.Width * scale;
+        float h = keepSize || keepHeight ? rect.Height : rect.Height * scale;
+        return RectF.Centred(rect.CenterX * scale, rect.CenterY * scale, w, h);
+    }
+
+    /// <summary>A rectangle given relative to the actor's centre, seen from inside a part placed at <paramref name="part"/>.</summary>
+    private static RectF Offset(RectF rect, RectF part) => new(rect.X - part.X, rect.Y - part.Y, rect.Width, rect.Height);
+
+    private static Image Centred(string name, GameObject parent, RectF rect, Color color)
     {
         var obj = new GameObject(name, parent);
-        obj.Transform.Size = size;
-        obj.Transform.LocalPosition = offset;
+        obj.Transform.Size = new Vector2(rect.Width, rect.Height);
+        obj.Transform.LocalPosition = new Vector2(rect.CenterX, rect.CenterY);
         Image img = obj.AddComponent<Image>();
         img.Color = color;
         return img;

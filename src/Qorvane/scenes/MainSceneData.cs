@@ -1,49 +1,58 @@
 using Qorvane.Engine;
+using Qorvane.Engine.Rendering;
 using Qorvane.Engine.Scenes;
 using Qorvane.Engine.UI;
 
 namespace Orvik;
 
-/// <summary>The play scene: the title, the summary of stats and wallets, and the row of buttons to the other screens.</summary>
+/// <summary>The play scene: the title, the summary of stats and wallets, and the grid of buttons to the other screens.</summary>
 public static class MainSceneData
 {
     public const string Name = "MainScene";
+    public const string AdBonusButtonName = "AdBonusBtn";
 
-    /// <summary>The navigation buttons: object name, label, scene, and the unlock condition that guards it (or null).</summary>
-    public static readonly (string Button, string Label, string Scene, string? Condition)[] Navigation =
+    /// <summary>The font size of the buttons in <see cref="ButtonGrid"/>; four characters and an icon fit a cell.</summary>
+    public const float ButtonFontSize = 44;
+
+    /// <summary>The navigation buttons: object name, label, scene, unlock condition (or null) and icon.</summary>
+    public static readonly (string Button, string Label, string Scene, string? Condition, string Icon)[] Navigation =
     [
-        ("CombatBtn", "战斗", "CombatScene", null),
-        ("BossBtn", "狩猎", "BossScene", null),
-        ("ShopBtn", "商店", "ShopScene", null),
-        ("SkillBtn", "强化", "SkillScene", null),
-        ("LuckyDrawBtn", "抽奖", "LuckyDrawScene", "LuckyDrawScene"),
+        ("CombatBtn", "战斗", CombatSceneData.Name, null, GameArt.NavCombat),
+        ("BossBtn", "狩猎", BossSceneData.Name, null, GameArt.NavBoss),
+        ("ShopBtn", "商店", ShopSceneData.Name, null, GameArt.NavShop),
+        ("SkillBtn", "强化", SkillSceneData.Name, null, GameArt.NavSkill),
+        ("LuckyDrawBtn", "抽奖", LuckyDrawSceneData.Name, "LuckyDrawScene", GameArt.NavLuckyDraw),
     ];
+
+    /// <summary>
+    /// The main screen's buttons, three across and three down: the navigation in its order, then
+    /// <see cref="IdleCell"/>, then whatever comes next (the advertising bonus takes <c>IdleCell + 1</c>).
+    /// </summary>
+    public static readonly UIGrid ButtonGrid = new(new RectF(60, 1220, 960, 570), Columns: 3, Rows: 3, Gap: 30);
+
+    /// <summary>The cell of "挂机退出", right after the navigation buttons.</summary>
+    public static int IdleCell => Navigation.Length;
+
+    /// <summary>The cell of "下线" (the go-offline panel), after the advertising bonus.</summary>
+    public static int OfflineCell => IdleCell + 2;
 
     public static void Build(Scene scene)
     {
         var camera = new GameObject("Main Camera");
-        camera.AddComponent<Camera>().BackgroundColor = SceneUi.Background;
+        camera.AddComponent<Camera>().BackgroundColor = Palette.Background;
 
-        GameObject canvas = SceneUi.Canvas("Canvas", 0);
-        SceneUi.Label("Title", canvas, 0, 90, 1080, 140, "Qorvane", 96, SceneUi.Accent);
-        SceneUi.Label("Subtitle", canvas, 0, 220, 1080, 60, "主城", 44, SceneUi.TextDim);
+        GameObject canvas = SceneUI.Canvas("Canvas");
+        SceneUI.Label("Title", canvas, new RectF(0, 80, 1080, 140), "Qorvane", fontSize: 96, color: Palette.Accent);
+        SceneUI.Label("Subtitle", canvas, new RectF(0, 220, 1080, 70), "主城", fontSize: 44, color: Palette.TextDim);
 
-        GameObject panel = SceneUi.Box("SummaryPanel", canvas, 60, 320, 960, 820, SceneUi.Panel).GameObject;
-        SceneUi.Label("StatsTitle", panel, 50, 30, 420, 70, "角色属性", 48, SceneUi.Accent, Qorvane.Engine.Rendering.TextAlign.MiddleLeft);
-        MainSummaryUI summary = panel.AddComponent<MainSummaryUI>();
-        summary.statsText = SceneUi.Label("StatsText", panel, 50, 110, 420, 360, string.Empty, 40, null, Qorvane.Engine.Rendering.TextAlign.UpperLeft);
-        SceneUi.Label("WalletTitle", panel, 510, 30, 420, 70, "资源", 48, SceneUi.Accent, Qorvane.Engine.Rendering.TextAlign.MiddleLeft);
-        summary.walletText = SceneUi.Label("WalletText", panel, 510, 110, 420, 260, string.Empty, 40, null, Qorvane.Engine.Rendering.TextAlign.UpperLeft);
-        SceneUi.Label("EssenceTitle", panel, 50, 500, 860, 70, "精华", 48, SceneUi.Accent, Qorvane.Engine.Rendering.TextAlign.MiddleLeft);
-        summary.essenceText = SceneUi.Label("EssenceText", panel, 50, 580, 860, 200, string.Empty, 40, null, Qorvane.Engine.Rendering.TextAlign.UpperLeft);
+        MainPanelLayout.Build(canvas);
 
         GameAssets assets = GameAssets.Current;
         for (int i = 0; i < Navigation.Length; i++)
         {
-            (string name, string label, string target, string? condition) = Navigation[i];
-            float x = 60 + (i % 3) * 330;
-            float y = 1380 + (i / 3) * 180;
-            Button button = SceneUi.Button(name, canvas, x, y, 300, 150, label, i == 0 ? SceneUi.ButtonGreen : SceneUi.ButtonBlue);
+            (string name, string label, string target, string? condition, string icon) = Navigation[i];
+            Color color = i == 0 ? Palette.ButtonGreen : Palette.ButtonBlue;
+            Button button = SceneUI.Button(name, canvas, ButtonGrid.Cell(i), label, color, ButtonFontSize, GameArt.Sprite(icon));
             LoadScene loader = button.GameObject.AddComponent<LoadScene>();
             loader.sceneName = target;
             if (condition is not null)
@@ -53,8 +62,14 @@ public static class MainSceneData
             }
         }
 
-        Button idle = SceneUi.Button("IdleBtn", canvas, 720, 1560, 300, 150, "挂机退出", SceneUi.ButtonRed);
+        Button idle = SceneUI.Button("IdleBtn", canvas, ButtonGrid.Cell(IdleCell), "挂机退出", Palette.ButtonRed, ButtonFontSize, GameArt.Sprite(GameArt.NavIdle));
         idle.GameObject.AddComponent<IdleBtn>();
+
+        Button adBonus = SceneUI.Button(AdBonusButtonName, canvas, ButtonGrid.Cell(IdleCell + 1), "广告增益", Palette.ButtonGreen, ButtonFontSize, GameArt.Sprite(GameArt.NavAdBonus));
+        adBonus.GameObject.AddComponent<LoadScene>().sceneName = AdSceneData.Name;
+
+        Button offline = SceneUI.Button("OfflineBtn", canvas, ButtonGrid.Cell(OfflineCell), "下线", Palette.ButtonGray, ButtonFontSize);
+        TimeCheckLayout.BuildOfflinePanel(offline);
 
         var check = new GameObject("SceneLoadCheck");
         check.AddComponent<CheckSceneLoadComplete>().canvasRect = canvas.Transform;

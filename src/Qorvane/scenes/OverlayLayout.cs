@@ -4,46 +4,54 @@ using Qorvane.Engine.UI;
 
 namespace Orvik;
 
-/// <summary>The overlay's layout: loading screen, modal message, quit dialog and toast, each a canvas above every scene.</summary>
+/// <summary>
+/// The overlay the start scene builds for the whole run: loading screen, modal message, quit dialog and toast,
+/// each a canvas above every scene (orders in <see cref="SortOrders"/>).
+/// </summary>
 public static class OverlayLayout
 {
-    public const int TransitionOrder = 500;
-    public const int ModalOrder = 600;
-    public const int QuitOrder = 700;
-    public const int ToastOrder = 800;
+    /// <summary>
+    /// Where toasts show: a banner at the top of the screen, clear of the dialogs in the middle and of the
+    /// combat screen's actors and bars (a toast often comes while the quit dialog or a fight is on screen).
+    /// </summary>
+    public static readonly RectF ToastRect = new(60, 20, 960, 160);
+
+    public static readonly RectF ModalPanelRect = new(90, 640, 900, 640);
+
+    public static readonly RectF QuitPanelRect = new(120, 700, 840, 520);
 
     public static OverlayUI Build()
     {
         var root = new GameObject("OverlayUI");
         OverlayUI overlay = root.AddComponent<OverlayUI>();
 
-        GameObject transition = SceneUi.Canvas("TransitionCanvas", TransitionOrder, root);
-        SceneUi.Blocker("Backdrop", transition, SceneUi.Background);
-        SceneUi.Label("LoadingTitle", transition, 0, 820, 1080, 120, "Qorvane", 88, SceneUi.Accent);
-        SceneUi.Label("LoadingText", transition, 0, 960, 1080, 80, "加载中…", 48, SceneUi.TextDim);
+        GameObject transition = SceneUI.Canvas("TransitionCanvas", SortOrders.Transition, root);
+        SceneUI.Blocker("Backdrop", transition, Palette.Background);
+        SceneUI.Label("LoadingTitle", transition, new RectF(0, 820, 1080, 120), "Qorvane", fontSize: 88, color: Palette.Accent);
+        SceneUI.Label("LoadingText", transition, new RectF(0, 960, 1080, 80), "加载中…", fontSize: 48, color: Palette.TextDim);
         overlay.transitionCanvas = transition;
 
-        GameObject modal = SceneUi.Canvas("Popup2Canvas", ModalOrder, root);
-        SceneUi.Blocker("Dim", modal, Color.Rgb(0, 0, 0, 170));
-        GameObject modalPanel = SceneUi.Box("Popup2Panel", modal, 90, 640, 900, 640, SceneUi.Panel).GameObject;
-        overlay.popup2Text = SceneUi.Label("Popup2Text", modalPanel, 50, 50, 800, 380, string.Empty, 44);
-        overlay.popup2CloseBtn = SceneUi.Button("Popup2CloseBtn", modalPanel, 290, 470, 320, 130, "确定", SceneUi.ButtonBlue);
+        GameObject modal = SceneUI.Canvas("Popup2Canvas", SortOrders.Modal, root);
+        SceneUI.Blocker("Dim", modal);
+        GameObject modalPanel = SceneUI.Box("Popup2Panel", modal, ModalPanelRect).GameObject;
+        overlay.popup2Text = SceneUI.Label("Popup2Text", modalPanel, new RectF(50, 50, 800, 380), string.Empty, fontSize: 44);
+        overlay.popup2CloseBtn = SceneUI.Button("Popup2CloseBtn", modalPanel, new RectF(290, 470, 320, 130), "确定");
         overlay.popup2Canvas = modal;
 
-        GameObject quit = SceneUi.Canvas("QuitCanvas", QuitOrder, root);
-        SceneUi.Blocker("Dim", quit, Color.Rgb(0, 0, 0, 170));
-        GameObject quitPanel = SceneUi.Box("QuitPanel", quit, 120, 700, 840, 520, SceneUi.Panel).GameObject;
-        SceneUi.Label("QuitTitle", quitPanel, 0, 60, 840, 100, "退出游戏", 60, SceneUi.Accent);
-        SceneUi.Label("QuitText", quitPanel, 40, 170, 760, 120, "确定要退出游戏吗？", 44);
-        overlay.cancelQuitBtn = SceneUi.Button("CancelQuitBtn", quitPanel, 60, 330, 320, 130, "取消", SceneUi.ButtonGray);
-        overlay.confirmQuitBtn = SceneUi.Button("ConfirmQuitBtn", quitPanel, 460, 330, 320, 130, "退出", SceneUi.ButtonRed);
+        GameObject quit = SceneUI.Canvas("QuitCanvas", SortOrders.Quit, root);
+        SceneUI.Blocker("Dim", quit);
+        GameObject quitPanel = SceneUI.Box("QuitPanel", quit, QuitPanelRect).GameObject;
+        SceneUI.Label("QuitTitle", quitPanel, new RectF(0, 60, 840, 100), "退出游戏", fontSize: 60, color: Palette.Accent);
+        SceneUI.Label("QuitText", quitPanel, new RectF(40, 170, 760, 120), "确定要退出游戏吗？", fontSize: 44);
+        var quitButtons = new UIGrid(new RectF(60, 330, 720, 130), Columns: 2, Gap: 80);
+        overlay.cancelQuitBtn = SceneUI.Button("CancelQuitBtn", quitPanel, quitButtons.Cell(0), "取消", Palette.ButtonGray);
+        overlay.confirmQuitBtn = SceneUI.Button("ConfirmQuitBtn", quitPanel, quitButtons.Cell(1), "退出", Palette.ButtonRed);
         overlay.quitCanvas = quit;
 
-        GameObject toast = SceneUi.Canvas("PopupCanvas", ToastOrder, root);
-        Image panel = SceneUi.Box("PopupPanel", toast, 90, 1170, 900, 170, Color.Black);
-        panel.RaycastTarget = false;
+        GameObject toast = SceneUI.Canvas("PopupCanvas", SortOrders.Toast, root);
+        Image panel = SceneUI.Box("PopupPanel", toast, ToastRect, Palette.Toast, catchesTaps: false);
         overlay.popupPanel = panel;
-        overlay.popupText = SceneUi.Label("PopupText", panel.GameObject, 30, 10, 840, 150, string.Empty, 44, Color.White);
+        overlay.popupText = SceneUI.Label("PopupText", panel.GameObject, new RectF(30, 10, ToastRect.Width - 60, ToastRect.Height - 20), string.Empty, fontSize: 44, color: Color.White);
         overlay.popupCanvas = toast;
         return overlay;
     }

@@ -1,4 +1,5 @@
 using Qorvane.Engine;
+using Qorvane.Engine.Rendering;
 using Qorvane.Engine.Scenes;
 using Qorvane.Engine.UI;
 
@@ -11,20 +12,20 @@ namespace Orvik;
 public static class StartSceneData
 {
     public const string Name = "StartScene";
-    public const string PlaySceneName = "MainScene";
+    public const string PlaySceneName = MainSceneData.Name;
 
     public static void Build(Scene scene)
     {
         var camera = new GameObject("Main Camera");
-        camera.AddComponent<Camera>().BackgroundColor = SceneUi.Background;
+        camera.AddComponent<Camera>().BackgroundColor = Palette.Background;
 
-        GameObject canvas = SceneUi.Canvas("Canvas", 0);
-        SceneUi.Label("Title", canvas, 0, 480, 1080, 160, "Qorvane", 120, SceneUi.Accent);
-        SceneUi.Label("Subtitle", canvas, 0, 650, 1080, 80, "放置勇者 · 无尽层数", 48, SceneUi.TextDim);
-        Button loginBtn = SceneUi.Button("LoginBtn", canvas, 290, 1300, 500, 150, "登录游戏", SceneUi.ButtonBlue, 56);
-        Text tip = SceneUi.Label("TipText", canvas, 0, 1300, 1080, 150, "登录成功，正在进入游戏…", 44, SceneUi.TextDim);
+        GameObject canvas = SceneUI.Canvas("Canvas");
+        SceneUI.Label("Title", canvas, new RectF(0, 470, 1080, 180), "Qorvane", fontSize: 120, color: Palette.Accent);
+        SceneUI.Label("Subtitle", canvas, new RectF(0, 650, 1080, 80), "放置勇者 · 无尽层数", fontSize: 48, color: Palette.TextDim);
+        Button loginBtn = SceneUI.Button("LoginBtn", canvas, new RectF(290, 1300, 500, 150), "登录游戏", fontSize: 56);
+        Text tip = SceneUI.Label("TipText", canvas, new RectF(0, 1300, 1080, 150), "登录成功，正在进入游戏…", fontSize: 44, color: Palette.TextDim);
         tip.Enabled = false;
-        SceneUi.Label("Notice", canvas, 0, 1780, 1080, 60, "抵制不良游戏，拒绝盗版游戏。适度游戏益脑，沉迷游戏伤身。", 30, SceneUi.TextDim);
+        SceneUI.Label("Notice", canvas, new RectF(0, 1780, 1080, 60), "抵制不良游戏，拒绝盗版游戏。适度游戏益脑，沉迷游戏伤身。", fontSize: 30, color: Palette.TextDim);
 
         GameManager hub = BuildHub();
         OverlayUI overlay = OverlayLayout.Build();
@@ -38,7 +39,11 @@ public static class StartSceneData
         tapLog.loadScene = loader;
         hub.loadScene = loader;
         hub.tapLog = tapLog;
-        SaveServicesLayout.Build(hub, tapLog, overlay);
+        SaveServices.Build(hub, tapLog, overlay);
+        new GameObject("WaitForSecondsRealtimePool").AddComponent<WaitForSecondsRealtimePool>();
+
+        // After the gate, whose waking makes the login button tappable: the entry panel decides when it is.
+        TimeCheckLayout.BuildEntryPanel(canvas, loginBtn, tapLog);
     }
 
     /// <summary>The hub object with the systems and the services that survive scene loads with it.</summary>
@@ -56,7 +61,13 @@ public static class StartSceneData
         hub.luckyDrawAchievement = assets.luckyDrawAchievement;
 
         var ad = new GameObject("AdEffectManager", root);
-        hub.adEffectManager = ad.AddComponent<AdEffectManager>();
+        AdEffectManager bonus = ad.AddComponent<AdEffectManager>();
+        bonus.adLevelConfigs = AdLevelConfigTable.Load();
+        hub.adEffectManager = bonus;
+
+        GromoreAdTool adTool = new GameObject("GromoreAdTool", root).AddComponent<GromoreAdTool>();
+        adTool.adEffectManager = bonus;
+        hub.gromoreAdTool = adTool;
         return hub;
     }
 }

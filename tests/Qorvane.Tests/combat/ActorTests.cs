@@ -234,10 +234,19 @@ public sealed class ActorTests : IDisposable
     [InlineData(SkillOrSignElement.Vibration, SkillOrSignElement.Defense, 1)]
     [InlineData(SkillOrSignElement.Defense, SkillOrSignElement.Attack, 1)]
     [InlineData(SkillOrSignElement.Vibration, SkillOrSignElement.Attack, -1)]
+    [InlineData(SkillOrSignElement.Attack, SkillOrSignElement.Defense, -1)]
     [InlineData(SkillOrSignElement.Defense, SkillOrSignElement.Defense, 0)]
     public void The_element_triangle(SkillOrSignElement a, SkillOrSignElement b, int expected)
     {
         Assert.Equal(new InfNumber(expected), SkillOrSignElementUtility.CheckElementRelation(a, b));
+    }
+
+    [Fact]
+    public void An_element_outside_the_triangle_has_no_text_and_is_grey()
+    {
+        Assert.Equal(string.Empty, SkillOrSignElementUtility.GetStr((SkillOrSignElement)3));
+        Assert.Equal(new Qorvane.Engine.Rendering.Color(0.5f, 0.5f, 0.5f, 1f), SkillOrSignElementUtility.GetColor((SkillOrSignElement)3));
+        Assert.Equal("御", SkillOrSignElementUtility.GetStr(SkillOrSignElement.Defense));
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public sealed class CombatFromMainSceneTests : IDisposable
 
     private void EnterCombat()
     {
+        _game.CloseInstructions();
         _game.Host.Tap("CombatBtn");
         Assert.True(_game.Host.StepUntil(() => SceneManager.ActiveSceneName == CombatSceneData.Name && !Scene.Configuring && !_game.Overlay.IsTransitionShown, 300));
     }

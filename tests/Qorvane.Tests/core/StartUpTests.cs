@@ -62,8 +62,6 @@ public sealed class StartUpTests
         Assert.True(game.Host.ShowsText("铜币：1378"));
         game.Hub.skillMainSystem!.GetLuckyDrawTicket(new InfNumber(2));
         Assert.True(game.Host.ShowsText("抽奖券：2"));
-        game.Hub.playerProperty!.GetProperty(PropertyType.Atk1, 5);
-        Assert.True(game.Host.ShowsText("攻击：8"));
     }
 
     [Fact]

@@ -144,6 +144,21 @@ public sealed partial class IdleRewardTests : IDisposable
         Assert.Single(Settlements());
     }
 
+    [Theory]
+    [InlineData(0f, 5)]     // no bonus time left: one kill a second
+    [InlineData(5.5f, 10)]  // bonus time left when the stretch is paid doubles all of it
+    public void Background_time_is_doubled_only_while_bonus_time_is_left(float gainTime, int kills)
+    {
+        Ad.gainTime = gainTime;
+        _scene.Host.Step(0.25f);
+        _scene.Hub.StartCountTime();
+        _scene.Host.StepFrames(19, 0.25f);
+        float before = Ad.gainTime;
+        _scene.Hub.StopCountTime();
+        Assert.Equal(new[] { kills }, Settlements());
+        Assert.Equal(before, Ad.gainTime);
+    }
+
     [Fact]
     public void A_scene_with_the_settle_utility_pays_when_it_starts_and_its_call_restarts_the_timer()
     {

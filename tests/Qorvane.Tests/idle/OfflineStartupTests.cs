@@ -40,6 +40,36 @@ public sealed class OfflineStartupTests : IDisposable
     }
 
     [Fact]
+    public void A_start_without_a_stamp_asks_no_clock_and_starts_the_idle_timer()
+    {
+        using GameTestHost game = SaveGame.Boot(_dir.Path);
+        Assert.True(game.RunUntilStarted(300));
+        Assert.True(game.Hub.IsCountingTime);
+        double before = game.Hub.ExitTimer;
+        game.Host.StepSeconds(2);
+        Assert.True(game.Hub.ExitTimer >= before + 1.9, "the idle timer counts real time from the end of start-up");
+        Assert.Equal(0, _head.Requests);
+        Assert.True(game.Logged("离线结算完成"));
+    }
+
+    [Fact]
+    public void Start_up_waits_across_frames_for_a_clock_that_answers_late()
+    {
+        WriteStamp("2025-09-02T15:43:20+08:00");
+        _head.Hold = true;
+        using GameTestHost game = SaveGame.Boot(_dir.Path);
+        Assert.True(game.Host.StepUntil(() => _head.Requests == 1, 60));
+        game.Host.StepFrames(30);
+        Assert.False(game.Hub.loadAchieve);
+        Assert.True(game.Cache().GetIdleState());
+        Assert.False(game.Host.ShowsText(GameManager.NoNetworkTimeRetryText));
+        _head.Answer();
+        Assert.True(game.Host.StepUntil(() => game.Hub.loadAchieve, 10));
+        Assert.Equal("挂机收益时间:\n1000s", game.Overlay.popup2Text!.Content);
+        Assert.Equal(1, _head.Requests);
+    }
+
+    [Fact]
     public void No_Date_header_at_start_up_stops_behind_the_loading_screen_and_keeps_the_stamp()
     {
         WriteStamp("2025-09-02T15:43:20+08:00");

@@ -113,18 +113,15 @@ public sealed class GameDataCacheTests : IDisposable
         GameDataCache.IdleState,
         GameDataCache.IdleTime,
         GameDataCache.PlayerPropertyAttackSpeed,
-        GameDataCache.BossSystemCacheBoss1Signs,
-        GameDataCache.BossSystemCacheBoss1MaxD5Level,
-        GameDataCache.AdEffectManagerGainTime,
-        GameDataCache.AdEffectManagerGainCount,
-        GameDataCache.Material2TaskSystemTasks,
-        GameDataCache.Material2TaskSystemTaskAchievement,
-        GameDataCache.LuckyDrawAchievementKey,
     ];
 
     // A text row needs a value its system reads back unchanged and that differs from the default.
     private static readonly Dictionary<string, string> TextSamples = new()
     {
+        [GameDataCache.BossSystemCacheBoss1Signs] = "TFTFT",
+        [GameDataCache.Material2TaskSystemTasks] = "4\u2016True|5|2.000000000|1,4\u2016False|0|1.000000000|1,4\u2016True|7|3.000000000|2",
+        [GameDataCache.Material2TaskSystemTaskAchievement] = "2\u2016" + "3.000000000|4",
+        [GameDataCache.LuckyDrawAchievementKey] = "2\u20165.000000000|17",
     };
 
     private static IEnumerable<SaveRow> Rows => GameDataCache.SaveTable.SelectMany(s => s.Rows);

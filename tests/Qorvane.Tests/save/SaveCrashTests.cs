@@ -8,7 +8,7 @@ namespace Qorvane.Tests.Save;
 
 /// <summary>
 /// A child process saves in a loop and is killed at random moments; after every kill a fresh load of the same
-/// folder must succeed, from the main file or a backup, and find a whole file.
+/// folder must succeed, from the main file or a backup, and find a whole file; every backup left is whole too.
 /// </summary>
 public sealed class SaveCrashTests : IDisposable
 {
@@ -38,6 +38,17 @@ public sealed class SaveCrashTests : IDisposable
             Assert.True(loaded, "kill " + kill + ": no readable save");
             Assert.Equal(Qorvane.SaveCrashHelper.Program.CheckText(n), check);
             Assert.True(n >= 1);
+            foreach (string backup in new[] { _dir.BackUp1, _dir.BackUp2 })
+            {
+                if (File.Exists(backup))
+                {
+                    // A backup is written whole too: it is what a damaged main file falls back on.
+                    OrderedDictionary<string, object?> b = SaveDataJson.Parse(TestCipher.DecryptBytes(File.ReadAllBytes(backup)));
+                    long bn = long.Parse((string)b["n"]!, System.Globalization.CultureInfo.InvariantCulture);
+                    Assert.Equal(Qorvane.SaveCrashHelper.Program.CheckText(bn), b["check"]);
+                }
+            }
+
             lastSeen = n;
             if (!fromMain)
             {

@@ -15,16 +15,17 @@ public sealed class SaveFailureTests : IDisposable
         using GameTestHost game = SaveGame.Boot(_dir.Path);
         game.RunToMainScene();
         GameDataManager gdm = game.Gdm();
+        File.Delete(_dir.MainFile); // written at the first start
         Directory.CreateDirectory(_dir.MainFile); // a folder where the file should go
         gdm.SetValue("Keep", "me");
-        gdm.SaveGameData(false);
+        Assert.False(gdm.SaveGameData(false));
         Assert.True(game.Logged("保存游戏数据失败: "));
         Assert.True(game.Overlay.IsModalShown);
         Assert.Equal(GameDataManager.SaveFailedMessage, game.Overlay.popup2Text!.Content);
         Assert.Equal("me", gdm.GetValue("Keep", string.Empty));
 
         Directory.Delete(_dir.MainFile);
-        gdm.SaveGameData(false);
+        Assert.True(gdm.SaveGameData(false));
         Assert.Contains("\"Keep\":\"me\"", TestCipher.Decrypt(File.ReadAllBytes(_dir.MainFile)), StringComparison.Ordinal);
     }
 

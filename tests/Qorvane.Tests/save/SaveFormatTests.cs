@@ -54,6 +54,45 @@ public sealed class SaveFormatTests : IDisposable
         Assert.Equal("\"2025-08-01T12:00:00.0000001Z\"", One(new DateTime(2025, 8, 1, 12, 0, 0, DateTimeKind.Utc).AddTicks(1)));
     }
 
+    [Theory]
+    [InlineData("2025-08-01T12:00:00.5Z", 5000000)]
+    [InlineData("2025-08-01T12:00:00.25Z", 2500000)]
+    [InlineData("2025-08-01T12:00:00.125Z", 1250000)]
+    [InlineData("2025-08-01T12:00:00.0625Z", 625000)]
+    [InlineData("2025-08-01T12:00:00.03125Z", 312500)]
+    [InlineData("2025-08-01T12:00:00.000001Z", 10)]
+    [InlineData("2025-08-01T12:00:00.1234567Z", 1234567)]
+    public void A_fraction_of_one_to_seven_digits_reads_as_ticks_and_writes_back_the_same(string text, long ticks)
+    {
+        Assert.True(SaveDataJson.TryParseIsoDateTime(text, out DateTime read));
+        Assert.Equal(new DateTime(2025, 8, 1, 12, 0, 0, DateTimeKind.Utc).AddTicks(ticks), read);
+        Assert.Equal("\"" + text + "\"", One(read));
+    }
+
+    [Theory]
+    [InlineData("2025-08-01T12:00:00.Z")]
+    [InlineData("2025-08-01T12:00:00.12345678Z")]
+    [InlineData("2025-08-01T12:00:00+15:00")]
+    [InlineData("2025-08-01T12:00:00+08:60")]
+    [InlineData("2025-08-01T12:00:00+0800")]
+    public void A_malformed_fraction_or_offset_is_a_text(string text)
+    {
+        Assert.False(SaveDataJson.TryParseIsoDateTime(text, out _));
+        Assert.Equal(text, SaveDataJson.Parse("{\"k\":\"" + text + "\"}")["k"]);
+    }
+
+    [Fact]
+    public void An_instant_west_of_UTC_is_written_with_its_negative_offset_and_read_back_as_the_same_instant()
+    {
+        var stamp = new DateTimeOffset(2026, 11, 1, 1, 30, 0, TimeSpan.FromHours(-4)).AddTicks(5);
+        string json = One(stamp);
+        Assert.Equal("\"2026-11-01T01:30:00.0000005-04:00\"", json);
+        var back = Assert.IsType<DateTimeOffset>(SaveDataJson.Parse("{\"k\":" + json + "}")["k"]);
+        Assert.Equal(stamp, back);
+        Assert.Equal(stamp.Offset, back.Offset);
+        Assert.Equal("\"2025-08-01T12:00:00-09:30\"", One(new DateTimeOffset(2025, 8, 1, 12, 0, 0, new TimeSpan(-9, -30, 0))));
+    }
+
     [Fact]
     public void Members_keep_the_order_they_were_first_added_and_no_whitespace()
     {
@@ -64,7 +103,7 @@ public sealed class SaveFormatTests : IDisposable
     }
 
     [Fact]
-    public void Reading_gives_texts_booleans_integers_doubles_and_local_date_times()
+    public void Reading_gives_texts_booleans_integers_doubles_and_date_times_with_their_offset()
     {
         string json = "{\"s\":\"abc\",\"b\":true,\"i\":7,\"d\":8640.0,\"e\":1e3,\"n\":null,"
             + "\"t\":\"2025-09-02T08:00:00Z\",\"o\":\"2025-09-02T08:00:00+00:00\",\"u\":\"2025-09-02T08:00:00\",\"x\":\"2025-13-02T08:00:00\",\"arr\":[1,{\"a\":2}]}";
@@ -76,16 +115,18 @@ public sealed class SaveFormatTests : IDisposable
         Assert.Equal(1000.0, d["e"]);
         Assert.Null(d["n"]);
         Assert.Equal(new DateTime(2025, 9, 2, 8, 0, 0, DateTimeKind.Utc), d["t"]);
-        var local = Assert.IsType<DateTime>(d["o"]);
+        // A text with an offset keeps the instant and the offset written; the typed read gives device-local time.
+        var instant = Assert.IsType<DateTimeOffset>(d["o"]);
+        Assert.Equal(new DateTimeOffset(2025, 9, 2, 8, 0, 0, TimeSpan.Zero), instant);
+        Assert.Equal(TimeSpan.Zero, instant.Offset);
+        Assert.True(SaveDataJson.TryParseIsoDateTime("2025-09-02T08:00:00+00:00", out DateTime local));
         Assert.Equal(DateTimeKind.Local, local.Kind);
         Assert.Equal(new DateTime(2025, 9, 2, 16, 0, 0), local);
         Assert.Equal(DateTimeKind.Unspecified, ((DateTime)d["u"]!).Kind);
         Assert.Equal("2025-13-02T08:00:00", d["x"]);
 
         // What the game does not write still comes back unchanged when written again.
-        Assert.Equal(json.Replace("1e3", "1000.0", StringComparison.Ordinal)
-                .Replace("\"2025-09-02T08:00:00+00:00\"", "\"2025-09-02T16:00:00+08:00\"", StringComparison.Ordinal),
-            SaveDataJson.Serialize(d));
+        Assert.Equal(json.Replace("1e3", "1000.0", StringComparison.Ordinal), SaveDataJson.Serialize(d));
     }
 
     [Fact]
@@ -103,7 +144,8 @@ public sealed class SaveFormatTests : IDisposable
         byte[] withBom = [0xEF, 0xBB, 0xBF, .. utf8];
         OrderedDictionary<string, object?> back = SaveDataJson.Parse(withBom);
         Assert.Equal(d["M2TSTasks"], back["M2TSTasks"]);
-        Assert.Equal(d["IdleTime"], back["IdleTime"]);
+        Assert.Equal(new DateTimeOffset(2025, 8, 1, 12, 0, 0, TimeSpan.FromHours(8)).AddTicks(1234567), back["IdleTime"]);
+        Assert.Equal(SaveDataJson.Serialize(d), SaveDataJson.Serialize(back));
         Assert.Equal(0.3f, (float)(double)back["AEMGainTime"]!);
         Assert.Equal("\ufffd lone", back["odd"]);
     }

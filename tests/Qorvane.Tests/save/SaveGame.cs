@@ -25,12 +25,20 @@ internal static class SaveGame
     /// <summary>Runs frames until the hub has finished start-up; false when it does not within the frames.</summary>
     public static bool RunUntilStarted(this GameTestHost game, int maxFrames = 120) => game.Host.StepUntil(() => game.Hub.loadAchieve, maxFrames);
 
-    /// <summary>Runs frames until the play scene has started and the loading screen is gone (login switched off).</summary>
-    public static void RunToMainScene(this GameTestHost game, int maxFrames = 300)
+    /// <summary>
+    /// Runs frames until the play scene has started and the loading screen is gone (login switched off); the
+    /// first-start instructions are closed unless <paramref name="closeInstructions"/> is false.
+    /// </summary>
+    public static void RunToMainScene(this GameTestHost game, int maxFrames = 300, bool closeInstructions = true)
     {
         if (!game.Host.StepUntil(() => game.ActiveScene == MainSceneData.Name && !game.Overlay.IsTransitionShown, maxFrames))
         {
             throw new InvalidOperationException("The game did not reach MainScene; it is in " + game.ActiveScene + ".");
+        }
+
+        if (closeInstructions)
+        {
+            game.CloseInstructions();
         }
     }
 

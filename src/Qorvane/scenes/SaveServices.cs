@@ -7,7 +7,7 @@ namespace Orvik;
 /// network clock next to the hub (they keep working after the start scene is left), all wired to the hub,
 /// the login gate and the overlay.
 /// </summary>
-public static class SaveServicesLayout
+public static class SaveServices
 {
     public static GameDataManager Build(GameManager hub, TapLog tapLog, OverlayUI overlay)
     {
@@ -34,6 +34,11 @@ public static class SaveServicesLayout
 
         var clockObj = new GameObject("IdleTimeCount", hub.GameObject);
         IdleTimeCount clock = clockObj.AddComponent<IdleTimeCount>();
+
+        if (hub.adEffectManager is { } bonus)
+        {
+            bonus.gameDataManager = gdm;
+        }
 
         gdm.gameDataCache = cache;
         gdm.tapLog = tapLog;

@@ -1,0 +1,244 @@
+using Orvik;
+using Qorvane.Engine;
+using Qorvane.Engine.Scenes;
+using Qorvane.Numerics;
+using Qorvane.Tests;
+
+namespace Qorvane.Tests.Upgrades;
+
+/// <summary>The lucky-draw screen reached from the main screen, with the mini-game switched off unless a test needs it.</summary>
+public sealed class LuckyDrawTests : IDisposable
+{
+    private readonly GameTestHost _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private static InfNumber N(string s) => InfNumber.Parse(s);
+
+    private LuckyDrawUI Enter(string tickets, bool playGame = false)
+    {
+        _game.BootToMainScene();
+        _game.Hub.playerProperty!.huntingLevel = InfValue.Two;
+        _game.Host.Tap("LuckyDrawBtn");
+        Assert.True(_game.Host.StepUntil(() => SceneManager.ActiveSceneName == LuckyDrawSceneData.Name && !_game.Overlay.IsTransitionShown, 300));
+        LuckyDrawUI ui = GameObject.FindObjectOfType<LuckyDrawUI>()!;
+        ui.isPlayGame = playGame;
+        _game.Hub.skillMainSystem!.luckyDrawTicket = N(tickets);
+        ui.UpdateTicketText();
+        return ui;
+    }
+
+    private void Draw()
+    {
+        _game.Host.Tap("DrawBtn");
+        _game.Host.Tap("ConfirmStartBtn");
+    }
+
+    private bool StepUntilDealt(LuckyDrawUI ui) => _game.Host.StepUntil(() => !ui.IsDrawing, 60 * 12);
+
+    [Theory]
+    [InlineData("1", 1, "1", 0)]
+    [InlineData("40", 40, "1", 0)]
+    [InlineData("40.5", 40, "1", 0)]
+    [InlineData("120", 120, "1", 0)]
+    [InlineData("121", 120, "1", 1)]
+    [InlineData("250", 120, "2", 10)]
+    [InlineData("1e12", 120, "8333333333", 40)]
+    [InlineData("1e25", 120, "83333333333333333333333", 40)]
+    public void Tickets_split_into_cards_and_copies(string tickets, int cards, string copies, int extra)
+    {
+        LuckyDrawUI ui = Enter("0");
+        ui.Split(N(tickets), out int n, out InfNumber q, out int e);
+        Assert.Equal((cards, N(copies), extra), (n, q, e));
+        if (n == 120 && N(tickets) > new InfNumber(120))
+        {
+            Assert.Equal(N(tickets), (q.WithPrecision(40) * new InfNumber(120)) + new InfNumber(e));
+        }
+    }
+
+    [Theory]
+    [InlineData("1", 1)]
+    [InlineData("40", 1)]
+    [InlineData("41", 2)]
+    [InlineData("120", 3)]
+    [InlineData("250", 3)]
+    public void Every_card_is_paid_when_the_draw_starts_and_shown_40_to_a_page(string tickets, int pages)
+    {
+        LuckyDrawUI ui = Enter(tickets);
+        PlayerProperty p = _game.Hub.playerProperty!;
+        var expected = new PlayerProperty();
+        expected.Initialization();
+        Draw();
+
+        // Paid at once, before the first card shows.
+        int cards = Math.Min(120, (int)N(tickets));
+        Assert.Equal(cards, ui.Dealt.Count);
+        Assert.True(_game.Hub.skillMainSystem!.luckyDrawTicket.IsZero);
+        Assert.Equal("抽奖券：0", ui.luckyDrawTicketText!.Content);
+        Assert.Null(_game.Host.TryFind("PageBtns"));
+        Assert.Null(_game.Host.TryFind("BackBtn"));
+        foreach ((LuckyDrawConfigItem row, InfNumber amount) in ui.Dealt)
+        {
+            expected.GetProperty(row.type, amount);
+        }
+
+        Assert.Equal((expected.hp1, expected.atk1, expected.def1), (p.hp1, p.atk1, p.def1));
+        Assert.Equal((expected.hp2, expected.atk2, expected.def2), (p.hp2, p.atk2, p.def2));
+        Assert.Equal((expected.hp3, expected.atk3, expected.def3), (p.hp3, p.atk3, p.def3));
+
+        Assert.True(StepUntilDealt(ui));
+        Assert.Equal(pages, ui.canvasList.Count);
+        Assert.Equal(pages - 1, ui.contentIndex);
+        Assert.Equal(Math.Min(40, cards - (40 * (pages - 1))), ui.canvasList[^1].Children.Count);
+        Assert.NotNull(_game.Host.TryFind("PageBtns"));
+        Assert.NotNull(_game.Host.TryFind("BackBtn"));
+
+        _game.Host.Tap("LeftPageBtn");
+        _game.Host.Tap("LeftPageBtn");
+        _game.Host.Tap("LeftPageBtn");
+        Assert.Equal(0, ui.contentIndex);
+        Assert.True(ui.canvasList[0].ActiveSelf);
+        Assert.Equal(1, ui.canvasList.Count(c => c.ActiveSelf));
+        _game.Host.Tap("RightPageBtn");
+        _game.Host.Tap("RightPageBtn");
+        _game.Host.Tap("RightPageBtn");
+        Assert.Equal(pages - 1, ui.contentIndex);
+    }
+
+    [Fact]
+    public void A_large_draw_folds_the_copies_into_the_prizes()
+    {
+        LuckyDrawUI ui = Enter("250");
+        ui.config = new LuckyDrawConfig { allPossibleItems = [new LuckyDrawConfigItem { type = PropertyType.Atk1, titleName = "攻击等级", spawnProbability = 1 }] };
+        Draw();
+        Assert.Equal(120, ui.Dealt.Count);
+        Assert.All(ui.Dealt.Take(10), d => Assert.Equal(InfValue.Three, d.Amount));
+        Assert.All(ui.Dealt.Skip(10), d => Assert.Equal(InfValue.Two, d.Amount));
+        Assert.Equal(new InfNumber(250), _game.Hub.playerProperty!.atk1);
+    }
+
+    [Fact]
+    public void A_second_confirm_during_the_draw_is_ignored_and_leaving_mid_draw_loses_nothing()
+    {
+        LuckyDrawUI ui = Enter("100");
+        Draw();
+        _game.Host.StepFrames(3);
+        IReadOnlyList<(LuckyDrawConfigItem, InfNumber)> first = ui.Dealt.ToList();
+        _game.Hub.skillMainSystem!.luckyDrawTicket = new InfNumber(5);
+        ui.StartLuckyDraw();
+        ui.LuckyDrawConfirmEvent();
+        ui.StartBtnEvent();
+        Assert.Equal(first, ui.Dealt);
+        Assert.Equal(new InfNumber(5), _game.Hub.skillMainSystem.luckyDrawTicket);
+
+        InfNumber atk = _game.Hub.playerProperty!.atk1;
+        _game.Host.LoadScene(MainSceneData.Name);
+        _game.Host.StepFrames(5);
+        Assert.Equal(atk, _game.Hub.playerProperty.atk1);
+    }
+
+    [Fact]
+    public void Without_tickets_the_draw_button_shows_a_toast_and_no_dialog()
+    {
+        Enter("0");
+        _game.Host.Tap("DrawBtn");
+        Assert.Null(_game.Host.TryFind("ConfirmCanvas"));
+        Assert.True(_game.Host.ShowsText(LuckyDrawUI.NoTicketText));
+    }
+
+    public static TheoryData<string, LuckyDrawConfigItem[]> EmptyTables => new()
+    {
+        { "no rows", [] },
+        { "all weights 0", [new LuckyDrawConfigItem { type = PropertyType.Hp1, spawnProbability = 0 }, new LuckyDrawConfigItem { type = PropertyType.Atk1, spawnProbability = 0 }] },
+        { "negative weight", [new LuckyDrawConfigItem { type = PropertyType.Hp1, spawnProbability = -3 }] },
+    };
+
+    [Theory]
+    [MemberData(nameof(EmptyTables))]
+    public void A_table_without_weight_refuses_the_draw_before_spending(string _, LuckyDrawConfigItem[] rows)
+    {
+        LuckyDrawUI ui = Enter("30");
+        ui.config = new LuckyDrawConfig { allPossibleItems = rows.ToList() };
+        Draw();
+        Assert.Equal(new InfNumber(30), _game.Hub.skillMainSystem!.luckyDrawTicket);
+        Assert.Empty(ui.Dealt);
+        Assert.True(_game.Host.ShowsText(LuckyDrawUI.EmptyTableText));
+        Assert.NotNull(_game.Host.TryFind("DrawBtn"));
+    }
+
+    [Fact]
+    public void The_next_draw_replaces_the_pages_of_the_last_and_paging_an_empty_list_does_nothing()
+    {
+        LuckyDrawUI ui = Enter("50");
+        ui.LeftPage();
+        ui.RightPage();
+        Assert.Equal(0, ui.contentIndex);
+        Draw();
+        Assert.True(StepUntilDealt(ui));
+        List<GameObject> old = ui.canvasList.ToList();
+        _game.Hub.skillMainSystem!.luckyDrawTicket = new InfNumber(10);
+        ui.StartLuckyDraw();
+        Assert.True(StepUntilDealt(ui));
+        Assert.Single(ui.canvasList);
+        Assert.All(old, page => Assert.True(page.IsDestroyed));
+        Assert.Equal(10, ui.canvasList[0].Children.Count);
+    }
+
+    [Fact]
+    public void Drawn_tickets_count_toward_the_achievement_once_it_is_unlocked()
+    {
+        LuckyDrawUI ui = Enter("30");
+        Draw();
+        Assert.True(_game.Hub.luckyDrawAchievement!.curLuckyDrawCount.IsZero);
+        _game.Hub.playerProperty!.huntingLevel = InfValue.Three;
+        _game.Hub.skillMainSystem!.luckyDrawTicket = new InfNumber(30);
+        Assert.True(StepUntilDealt(ui));
+        ui.StartLuckyDraw();
+        Assert.Equal(new InfNumber(30), _game.Hub.luckyDrawAchievement.curLuckyDrawCount);
+    }
+
+    [Fact]
+    public void Prize_amounts_follow_the_formula()
+    {
+        LuckyDrawUI ui = Enter("0");
+        PlayerProperty p = _game.Hub.playerProperty!;
+        var one = new LuckyDrawConfigItem { type = PropertyType.Hp1, minValue = 1, maxValue = 1 };
+        Assert.Equal(InfValue.One, ui.PrizeAmount(one, new InfNumber(one.GetValue(), 10), InfValue.One, large: false));
+
+        var hp2 = new LuckyDrawConfigItem { type = PropertyType.Hp2 };
+        InfNumber quarter = ui.PrizeAmount(hp2, N("0.25"), InfValue.One, large: false);
+        Assert.Equal(N("0.25"), quarter);
+        p.GetProperty(PropertyType.Hp2, quarter);
+        Assert.Equal(N("1.0025"), p.hp2);
+        Assert.Equal(InfValue.One, ui.PrizeAmount(hp2, N("0.5"), InfValue.One, large: false));
+
+        // Once the bonuses are unlocked a level prize grows with the highest layer: 0.15 at layer 1, 0.165 at 6.
+        ui.luckyDrawAchieveUnlocked = new UnlockedCondition { playerProperty = p, unlockedConditions = [new UnlockedConditionItem { needInfVal = InfValue.Zero }] };
+        ui.gameRate = InfValue.Ten;
+        p.huntingLevel = InfValue.Zero;
+        Assert.Equal(new InfNumber(150), ui.PrizeAmount(one, InfValue.I100, InfValue.One, large: false));
+        p.maxLayer = InfValue.Six;
+        Assert.Equal(new InfNumber(165), ui.PrizeAmount(one, InfValue.I100, InfValue.One, large: false));
+        p.huntingLevel = InfValue.One;
+        _game.Hub.luckyDrawAchievement!.curLevel = InfValue.One;
+        Assert.Equal(new InfNumber(363), ui.PrizeAmount(one, InfValue.I100, InfValue.One, large: false));
+        Assert.Equal(N("0.1"), _game.Hub.luckyDrawAchievement.curEffect);
+
+        // A multiplier row never takes the layer factor.
+        Assert.Equal(new InfNumber(50), ui.PrizeAmount(hp2, N("5"), InfValue.One, large: false));
+    }
+
+    [Fact]
+    public void The_card_shows_its_title_amount_and_colour()
+    {
+        Enter("0");
+        var item = new GameObject("Card").AddComponent<LuckyDrawItem>();
+        item.itemText = new GameObject("Text").AddComponent<Qorvane.Engine.UI.Text>();
+        var gold = Qorvane.Engine.Rendering.Color.Rgb(255, 214, 110);
+        item.UpdateItemText(new LuckyDrawConfigItem { type = PropertyType.Atk1, titleName = "攻击等级" }, new InfNumber(12));
+        Assert.Equal("攻击等级+\n12\n级", item.itemText.Content);
+        item.UpdateItemText(new LuckyDrawConfigItem { type = PropertyType.Def2, titleName = "强化防御", color = gold }, new InfNumber(2));
+        Assert.Equal("强化防御+\n0.02\n级", item.itemText.Content);
+        Assert.Equal(gold, item.itemText.Color);
+    }
+}
