@@ -225,12 +225,12 @@ public sealed class LocalRewardVideoRunner : Component
         GameObject canvas = SceneUI.Canvas(ScreenName, ScreenOrder, GameObject);
         _screen = canvas;
         SceneUI.Blocker("Backdrop", canvas, Color.Rgb(8, 10, 16));
-        SceneUI.Box("AdTag", canvas, new RectF(40, 60, 120, 64), Color.Rgb(70, 76, 92));
-        SceneUI.Label("AdTagText", canvas, new RectF(40, 60, 120, 64), "广告", fontSize: 36, color: Palette.TextMain);
-        _countdown = SceneUI.Label("Countdown", canvas, new RectF(640, 60, 200, 100), string.Empty, fontSize: 44, color: Palette.Accent);
-        _skip = SceneUI.Button(SkipButtonName, canvas, new RectF(860, 60, 180, 100), "跳过", Palette.ButtonGray, 40);
+        SceneUI.Box("AdTag", canvas, new RectF(40, 218, 120, 64), Color.Rgb(70, 76, 92));
+        SceneUI.Label("AdTagText", canvas, new RectF(40, 218, 120, 64), "广告", fontSize: 36, color: Palette.TextMain);
+        _countdown = SceneUI.Label("Countdown", canvas, new RectF(640, 200, 200, 100), string.Empty, fontSize: 44, color: Palette.Accent);
+        _skip = SceneUI.Button(SkipButtonName, canvas, new RectF(860, 200, 180, 100), "跳过", Palette.ButtonGray, 40);
         _skip.OnClick.AddListener(Skip);
-        _close = SceneUI.Button(CloseButtonName, canvas, new RectF(860, 60, 180, 100), "关闭", Palette.ButtonRed, 40);
+        _close = SceneUI.Button(CloseButtonName, canvas, new RectF(860, 200, 180, 100), "关闭", Palette.ButtonRed, 40);
         _close.OnClick.AddListener(Close);
         _close.GameObject.SetActive(false);
 

@@ -115,6 +115,7 @@ public sealed class ResourceTooltipTests
             Assert.True(btn.IsShowing);
             Assert.Equal(string.Empty, btn.detailText!.Content);
             Assert.False(Log.Contains("failed"));
+            Assert.Null(GameObject.FindObjectOfType<GameManager>()); // looked up, not made
         }
     }
 }

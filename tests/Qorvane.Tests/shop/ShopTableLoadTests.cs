@@ -51,7 +51,7 @@ public sealed class ShopTableLoadTests : IDisposable
         CopperShopTables tables = LoadFrom("""
             {
               "shop": { "maxDisplayCount": -2, "allPossibleItems": [ null, { "itemID": "0", "price": "5", "spawnProbability": -3 }, { "itemID": "1", "price": "7", "spawnProbability": 2 } ] },
-              "tasks": [ null, { "condition": -4, "maxFinishCount": 0, "rewardUpgradeTicket": "3" } ],
+              "tasks": [ null, { "condition": -4, "maxFinishCount": 0, "rewardUpgradeTicket": "3" }, { "lockStr": "未开放" } ],
               "achievement": { "thirdStageRewardPerLevel": "0.3" }
             }
             """);
@@ -60,9 +60,11 @@ public sealed class ShopTableLoadTests : IDisposable
         Assert.Equal(0f, tables.shop.allPossibleItems[0].spawnProbability);
         Assert.Equal(new InfNumber(7L), tables.shop.GetPrice("1"));
         Assert.Equal(InfValue.Zero, tables.shop.GetPrice("9"));
-        Material2Task task = Assert.Single(tables.tasks);
+        Assert.Equal(2, tables.tasks.Count);
+        Material2Task task = tables.tasks[0];
         Assert.Equal((0, 1), (task.condition, task.maxFinishCount));
         Assert.Equal(Material2Task.DefaultLockStr, task.lockStr);
+        Assert.Equal("未开放", tables.tasks[1].lockStr);
         Assert.Equal(InfNumber.Parse("0.6"), tables.achievement.GetAddition(InfValue.Three));
     }
 }
