@@ -21,7 +21,7 @@ public sealed partial class Engine
             return true;
         }
 
-        _current = this;
+        CurrentEngine.Value = this;
         bool allowed = true;
         foreach (Component c in AllComponents())
         {
@@ -58,7 +58,7 @@ public sealed partial class Engine
             return;
         }
 
-        _current = this;
+        CurrentEngine.Value = this;
         IsQuitting = true;
         foreach (Component c in AllComponents())
         {

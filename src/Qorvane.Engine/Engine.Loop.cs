@@ -23,7 +23,7 @@ public sealed partial class Engine
     /// </summary>
     public void Frame(IInputSource? input, int screenWidth, int screenHeight)
     {
-        _current = this;
+        CurrentEngine.Value = this;
         if (QuitRequested)
         {
             return;

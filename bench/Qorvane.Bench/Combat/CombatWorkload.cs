@@ -17,7 +17,8 @@ public sealed class CombatWorkload : IDisposable
 
     private readonly HeadlessHost _host;
 
-    public CombatWorkload()
+    /// <param name="bonusSeconds">Advertising bonus time running during the fight (0: none), with 12 videos granted.</param>
+    public CombatWorkload(float bonusSeconds = 0f)
     {
         _host = new HeadlessHost();
         RandomRange.InitState(11);
@@ -28,6 +29,12 @@ public sealed class CombatWorkload : IDisposable
         _host.Step(FrameTime);
         GameAssets assets = GameAssets.Current;
         GameManager.Instance!.InitializationAll();
+        if (bonusSeconds > 0f)
+        {
+            AdEffectManager ad = GameManager.Instance.adEffectManager!;
+            ad.SetGainCount(new InfNumber(12L, 10));
+            ad.gainTime = bonusSeconds;
+        }
 
         // Blows that hardly hurt: the fight never ends while it is measured.
         assets.playerProperty.hp3 = new InfNumber(1_000_000_000L, 10);

@@ -74,11 +74,16 @@ public sealed class KeyValueFolder
 
     public bool Exists(string key) => File.Exists(PathOf(key));
 
-    public void Save<T>(string key, T value)
+    public void Save<T>(string key, T value) => SaveJson(key, ToJson(value));
+
+    /// <summary>The JSON text <see cref="Save{T}"/> would write for a value (so a write can be taken now and made later).</summary>
+    public string ToJson<T>(T value) => JsonSerializer.Serialize(value, _json);
+
+    /// <summary>Writes a JSON text made by <see cref="ToJson{T}"/> under a key.</summary>
+    public void SaveJson(string key, string text)
     {
         string path = PathOf(key);
         Directory.CreateDirectory(Folder);
-        string text = JsonSerializer.Serialize(value, _json);
         string temp = path + ".tmp";
         File.WriteAllText(temp, text, new UTF8Encoding(false));
         File.Move(temp, path, overwrite: true);

@@ -14,6 +14,10 @@ public static class KeyValueStore
 
     public static void Save<T>(string key, T value) => Store.Save(key, value);
 
+    public static string ToJson<T>(T value) => Store.ToJson(value);
+
+    public static void SaveJson(string key, string json) => Store.SaveJson(key, json);
+
     public static T Load<T>(string key, T fallback) => Store.Load(key, fallback);
 
     public static bool TryLoad<T>(string key, out T? value) => Store.TryLoad(key, out value);

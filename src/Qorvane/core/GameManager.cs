@@ -272,14 +272,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>
             return one;
         }
 
-        InfNumber hp = pp.Hp;
-        InfNumber atk = pp.Atk;
-        InfNumber def = pp.Def;
-        InfNumber l1 = new InfNumber(0.35168349) * atk;
-        InfNumber s = new InfNumber(1.5625) * hp * hp + new InfNumber(141.75) * def;
-        int h = s.LeadingPower / 2;
-        InfNumber r = (s / one.ScaleByPowerOfTen(2 * h)).Sqrt() * one.ScaleByPowerOfTen(h);
-        InfNumber l2 = (new InfNumber(1.25f) * hp + r) / new InfNumber(70.875);
+        (InfNumber l1, InfNumber l2, _, _) = IdleLevelBounds(pp);
         InfNumber level = InfNumber.Min(l1, l2).Truncate();
         if (level < one)
         {
@@ -288,6 +281,27 @@ public sealed class GameManager : PersistentSingleton<GameManager>
 
         Log.Info("两个最小等级分别为: " + l1 + " 和 " + l2);
         return level;
+    }
+
+    /// <summary>
+    /// The two bounds of the idle level from the effective stats: the attack bound and the positive root of
+    /// 35.4375 L² − 1.25 Hp L − Def = 0, with the sum under the square root and that sum scaled down by an even
+    /// power of ten (the root is taken of the scaled sum).
+    /// </summary>
+    public static (InfNumber AttackBound, InfNumber RootBound, InfNumber Sum, InfNumber ScaledSum) IdleLevelBounds(PlayerProperty pp)
+    {
+        ArgumentNullException.ThrowIfNull(pp);
+        InfNumber one = InfValue.One;
+        InfNumber hp = pp.Hp;
+        InfNumber atk = pp.Atk;
+        InfNumber def = pp.Def;
+        InfNumber l1 = new InfNumber(0.35168349) * atk;
+        InfNumber s = new InfNumber(1.5625) * hp * hp + new InfNumber(141.75) * def;
+        int h = s.LeadingPower / 2;
+        InfNumber scaled = s / one.ScaleByPowerOfTen(2 * h);
+        InfNumber r = scaled.Sqrt() * one.ScaleByPowerOfTen(h);
+        InfNumber l2 = (new InfNumber(1.25f) * hp + r) / new InfNumber(70.875);
+        return (l1, l2, s, scaled);
     }
 
     /// <summary>The advertising multiplier of this moment (1 when the hub has no bonus).</summary>

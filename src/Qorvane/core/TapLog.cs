@@ -24,6 +24,9 @@ public sealed class TapLog : Component
     /// <summary>The login SDK; our local one unless something else is set before the gate starts.</summary>
     public ITapLoginSdk? Sdk { get; set; }
 
+    /// <summary>True once the gate has started (its login SDK is set up, or login is switched off).</summary>
+    public bool HasStarted { get; private set; }
+
     /// <summary>True once the gate has passed, or when login is switched off.</summary>
     public bool LogEnd => needNotLog || logEnd;
 
@@ -38,6 +41,7 @@ public sealed class TapLog : Component
 
     protected override void Start()
     {
+        HasStarted = true;
         if (needNotLog)
         {
             TapLogSuccess();

@@ -29,7 +29,8 @@ public sealed class ResourceInfBtn : Button
 
     protected override void Start()
     {
-        GameManager? hub = GameManager.Instance;
+        // Looked up, not made: a screen opened without the hub shows the lines it can.
+        GameManager? hub = GameObject.FindObjectOfType<GameManager>();
         _sMSystem = hub?.skillMainSystem;
         _essence1 = hub?.propertyEssence1;
         _mmSystem = hub?.materialMainSystem;

@@ -46,8 +46,11 @@ public sealed class LocalRewardVideoRunner : Component
     public LocalRewardVideoAd? ShownAd => _screen is { IsDestroyed: false } ? _ad : null;
 
     /// <summary>Runs <paramref name="action"/> once <paramref name="seconds"/> of real time have passed, in a later frame.</summary>
-    public void After(float seconds, Action action) =>
+    public void After(float seconds, Action action)
+    {
         _queue.Add(new Pending(Time.RealtimeSinceStartupAsDouble + seconds, Time.FrameCount, action));
+        Enabled = true;
+    }
 
     /// <summary>Shows the video screen for <paramref name="ad"/>; a video already on screen is closed first.</summary>
     public void Play(LocalRewardVideoAd ad)
@@ -57,6 +60,7 @@ public sealed class LocalRewardVideoRunner : Component
             GameObject.Destroy(_screen);
         }
 
+        Enabled = true;
         _ad = ad;
         _ended = false;
         _shownSecond = -1;
@@ -70,6 +74,12 @@ public sealed class LocalRewardVideoRunner : Component
         RunDue();
         if (_ad is null || _screen is not { IsDestroyed: false } || _ended)
         {
+            if (_queue.Count == 0 && _screen is not { IsDestroyed: false })
+            {
+                // Nothing to deliver and nothing on screen: the runner sleeps until it is asked again.
+                Enabled = false;
+            }
+
             return;
         }
 
@@ -106,7 +116,13 @@ public sealed class LocalRewardVideoRunner : Component
         }
 
         EndVideo("观看完成，可以关闭");
-        LocalRewardVideoAd shown = _ad;
+        DeliverCompletion(_ad);
+    }
+
+    // Kept out of Update: locals captured by a lambda are allocated when their scope is entered, which in
+    // Update would be every frame.
+    private void DeliverCompletion(LocalRewardVideoAd shown)
+    {
         bool valid = shown.Failure != LocalAdFailure.InvalidReward;
         After(0f, () =>
         {
@@ -209,12 +225,12 @@ public sealed class LocalRewardVideoRunner : Component
         GameObject canvas = SceneUI.Canvas(ScreenName, ScreenOrder, GameObject);
         _screen = canvas;
         SceneUI.Blocker("Backdrop", canvas, Color.Rgb(8, 10, 16));
-        SceneUI.Box("AdTag", canvas, new RectF(40, 60, 120, 64), Color.Rgb(70, 76, 92));
-        SceneUI.Label("AdTagText", canvas, new RectF(40, 60, 120, 64), "广告", fontSize: 36, color: Palette.TextMain);
-        _countdown = SceneUI.Label("Countdown", canvas, new RectF(640, 60, 200, 100), string.Empty, fontSize: 44, color: Palette.Accent);
-        _skip = SceneUI.Button(SkipButtonName, canvas, new RectF(860, 60, 180, 100), "跳过", Palette.ButtonGray, 40);
+        SceneUI.Box("AdTag", canvas, new RectF(40, 218, 120, 64), Color.Rgb(70, 76, 92));
+        SceneUI.Label("AdTagText", canvas, new RectF(40, 218, 120, 64), "广告", fontSize: 36, color: Palette.TextMain);
+        _countdown = SceneUI.Label("Countdown", canvas, new RectF(640, 200, 200, 100), string.Empty, fontSize: 44, color: Palette.Accent);
+        _skip = SceneUI.Button(SkipButtonName, canvas, new RectF(860, 200, 180, 100), "跳过", Palette.ButtonGray, 40);
         _skip.OnClick.AddListener(Skip);
-        _close = SceneUI.Button(CloseButtonName, canvas, new RectF(860, 60, 180, 100), "关闭", Palette.ButtonRed, 40);
+        _close = SceneUI.Button(CloseButtonName, canvas, new RectF(860, 200, 180, 100), "关闭", Palette.ButtonRed, 40);
         _close.OnClick.AddListener(Close);
         _close.GameObject.SetActive(false);
 

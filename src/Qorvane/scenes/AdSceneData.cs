@@ -38,14 +38,14 @@ public static class AdSceneData
         Button back = SceneUI.Button("BackBtn", canvas, new RectF(30, 30, 200, 90), "返回", Palette.ButtonGray, 48);
         back.GameObject.AddComponent<LoadScene>().sceneName = MainSceneData.Name;
 
-        GameObject panel = SceneUI.Box("AdPanel", canvas, new RectF(60, 210, 960, 1040), Palette.Panel).GameObject;
+        GameObject panel = SceneUI.Box("AdPanel", canvas, new RectF(60, 210, 960, 780), Palette.Panel).GameObject;
         AdSceneUISystem ui = panel.AddComponent<AdSceneUISystem>();
-        ui.adText = SceneUI.Label("AdText", panel, new RectF(40, 50, 880, 940), string.Empty, fontSize: TextSize, align: TextAlign.UpperLeft);
-        ui.timeText = SceneUI.Label("TimeText", panel, new RectF(40 + TimeTextShift, 50, 880 - TimeTextShift, 940), string.Empty, fontSize: TextSize, color: Palette.Accent, align: TextAlign.UpperLeft);
-        ui.showAdBtn = SceneUI.Button(WatchButtonName, canvas, new RectF(240, 1340, 600, 170), "观看广告", Palette.ButtonGreen, 60);
-        SceneUI.Label("WatchHint", canvas, new RectF(0, 1530, 1080, 70), "每次观看增加 8640 秒增益时长", fontSize: 38, color: Palette.TextDim);
+        ui.adText = SceneUI.Label("AdText", panel, new RectF(40, 50, 880, 680), string.Empty, fontSize: TextSize, align: TextAlign.UpperLeft);
+        ui.timeText = SceneUI.Label("TimeText", panel, new RectF(40 + TimeTextShift, 50, 880 - TimeTextShift, 680), string.Empty, fontSize: TextSize, color: Palette.Accent, align: TextAlign.UpperLeft);
+        ui.showAdBtn = SceneUI.Button(WatchButtonName, canvas, new RectF(240, 1100, 600, 170), "观看广告", Palette.ButtonGreen, 60);
+        SceneUI.Label("WatchHint", canvas, new RectF(0, 1290, 1080, 70), "每次观看增加 8640 秒增益时长", fontSize: 38, color: Palette.TextDim);
 
-        GameObject waiting = SceneUI.Canvas(WaitingCanvasName, 5, canvas);
+        GameObject waiting = SceneUI.Canvas(WaitingCanvasName, SortOrders.ScreenPopup, canvas);
         SceneUI.Blocker("Dim", waiting);
         SceneUI.Box("WaitingBox", waiting, new RectF(190, 820, 700, 220), Palette.Panel);
         SceneUI.Label("WaitingText", waiting, new RectF(190, 820, 700, 220), WaitingText, fontSize: 48, color: Palette.TextMain);

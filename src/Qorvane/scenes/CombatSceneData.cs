@@ -33,10 +33,11 @@ public static class CombatSceneData
     public static readonly RectF SettlePanelRect = new(40, 180, 1000, 740);
 
     /// <summary>An enemy's parts, relative to its tile's centre: the element mark at the top, the body, the hit-point bar at the bottom.</summary>
-    public static readonly RectF EnemySignBar = RectF.Centred(-30, -150, 160, 20);
-    public static readonly RectF EnemyElementText = RectF.Centred(90, -150, 60, 50);
-    public static readonly RectF EnemyMarker = RectF.Centred(0, -5, 290, 250);
-    public static readonly RectF EnemyHpBar = RectF.Centred(0, 145, 290, 40);
+    /// <remarks>A tile is 313 x 350: the mark's row takes -170..-110, the marker -107..123, the bar 126..166.</remarks>
+    public static readonly RectF EnemySignBar = RectF.Centred(-30, -140, 160, 20);
+    public static readonly RectF EnemyElementText = RectF.Centred(95, -140, 60, 60);
+    public static readonly RectF EnemyMarker = RectF.Centred(0, 8, 290, 230);
+    public static readonly RectF EnemyHpBar = RectF.Centred(0, 146, 290, 40);
 
     /// <summary>The fighter's parts, relative to its tile's centre.</summary>
     public static readonly RectF FighterHpBar = RectF.Centred(0, 145, 330, 44);
@@ -113,7 +114,7 @@ public static class CombatSceneData
         GameObject stepper = SceneUI.Box("LayerStepper", canvas, new RectF(30, 1320, 1020, 290)).GameObject;
         ChangeCurLayer changer = stepper.AddComponent<ChangeCurLayer>();
         changer.combatScene = combat;
-        changer.text = SceneUI.Label("LayerText", stepper, new RectF(0, 10, 1020, 120), " 挑战等级: \n1", fontSize: 44);
+        changer.text = SceneUI.Label("LayerText", stepper, new RectF(0, 8, 1020, 134), " 挑战等级: \n1", fontSize: 44);
         var steps = new UIGrid(new RectF(16, 150, 988, 120), Columns: StepperButtons.Length, Gap: 12);
         for (int i = 0; i < StepperButtons.Length; i++)
         {
@@ -167,7 +168,7 @@ public static class CombatSceneData
         RectF r = rect ?? SettlePanelRect;
         GameObject panel = SceneUI.Box("SettlePanel", settleCanvas, r, Palette.PanelDark).GameObject;
         settle.canvas = panel;
-        settle.titleText = SceneUI.Label("SettleTitle", panel, new RectF(0, 40, r.Width, 110), string.Empty, fontSize: 80, color: Palette.Accent);
+        settle.titleText = SceneUI.Label("SettleTitle", panel, new RectF(0, 40, r.Width, 120), string.Empty, fontSize: 80, color: Palette.Accent);
         settle.detailText = SceneUI.Label("SettleDetail", panel, new RectF(80, 170, r.Width - 160, r.Height - 210), string.Empty, fontSize: 44, align: TextAlign.UpperCenter);
         return settle;
     }
@@ -240,8 +241,8 @@ public static class CombatSceneData
         var hit = new GameObject("HitEffect", holder);
         hit.Transform.Size = new Vector2(150, 150);
         Image img = hit.AddComponent<Image>();
-        img.Sprite = Sprite.FromShape(ShapeKind.Diamond);
-        img.Color = Palette.Hit;
+        img.Sprite = GameArt.Sprite(GameArt.HitBurst, ShapeKind.Diamond);
+        img.Color = img.Sprite.TexturePath is null ? Palette.Hit : Color.White;
         img.RaycastTarget = false;
         Animator animator = hit.AddComponent<Animator>();
         animator.AddClip(EnemyAnimatorController.HitClip("Hit"));
@@ -252,7 +253,7 @@ public static class CombatSceneData
 
     private static Animator BuildHurtFlash(GameObject body)
     {
-        var flash = new GameObject("Flash", body);
+        var flash = new GameObject(EnemyAnimatorController.FlashName, body);
         flash.Transform.Size = body.Transform.Size;
         Image img = flash.AddComponent<Image>();
         img.Color = Color.White.WithAlpha(0f);
@@ -281,8 +282,8 @@ public static class CombatSceneData
         return bar;
     }
 
-    /// <summary>The bar text's size: as large as the bar's height allows.</summary>
-    private static float BarFontSize(float barHeight) => MathF.Floor(barHeight * 0.72f);
+    /// <summary>The bar text's size: one line of it (1.45 em in the game's font) fits the bar's height.</summary>
+    private static float BarFontSize(float barHeight) => MathF.Floor(barHeight / 1.46f);
 
     /// <summary>A part's rectangle around the actor's centre, grown by a factor; bars keep their height, texts their size.</summary>
     private static RectF Scaled(RectF rect, float scale, bool keepHeight = false, bool keepSize = false)

@@ -16,6 +16,18 @@ public static class LuckyDrawSceneData
 
     private static readonly Color CardColor = Palette.Card;
 
+    /// <summary>The five patterns of the mini-game: a shape and a colour each, so no two look alike.</summary>
+    private static readonly (string Name, ShapeKind Shape, Color Color)[] Patterns =
+    [
+        ("Circle", ShapeKind.Ellipse, Color.Rgb(230, 70, 70)),
+        ("Square", ShapeKind.Rectangle, Color.Rgb(70, 130, 240)),
+        ("Triangle", ShapeKind.Triangle, Color.Rgb(250, 205, 60)),
+        ("Diamond", ShapeKind.Diamond, Color.Rgb(170, 90, 230)),
+        ("Rounded", ShapeKind.RoundedRectangle, Color.Rgb(250, 140, 50)),
+    ];
+
+    private const float PatternSize = 200f;
+
     public static void Build(Scene scene)
     {
         var camera = new GameObject("Main Camera");
@@ -42,7 +54,7 @@ public static class LuckyDrawSceneData
         ui.detailUI = detail;
         GameObject info = SceneUI.Box("InfoPanel", detail, new RectF(60, 260, 960, 980), Palette.Panel).GameObject;
         ui.luckyDrawTicketText = SceneUI.Label("LuckyDrawTicketText", info, new RectF(0, 60, 960, 120), string.Empty, fontSize: 72, color: Palette.Accent);
-        SceneUI.Label("RuleText", info, new RectF(60, 220, 840, 420), "一次用完全部抽奖券，每张抽奖券换一张奖励卡，\n超过120张时合为120张卡。\n抽奖前的小游戏按顺序点击图案，\n越快奖励倍率越高（最高3倍）。", fontSize: 40, color: Palette.TextMain);
+        SceneUI.Label("RuleText", info, new RectF(40, 220, 880, 420), "一次用完全部抽奖券，每张抽奖券换一张奖励卡，\n超过120张时合为120张卡。\n抽奖前的小游戏按顺序点击图案，\n越快奖励倍率越高（最高3倍）。", fontSize: 40, color: Palette.TextMain);
         ui.unlockObj = SceneUI.Label("UnlockText", info, new RectF(60, 660, 840, 160), "狩猎等级达到5后，等级奖励随最高层数、\n狩猎等级和抽奖等级提升", fontSize: 36, color: Palette.TextDim).GameObject;
         SceneUI.Button("DrawBtn", detail, new RectF(240, 1320, 600, 180), "开始抽奖", Palette.ButtonGreen, 64).OnClick.AddListener(ui.LuckyDrawConfirmEvent);
 
@@ -81,8 +93,64 @@ public static class LuckyDrawSceneData
         LuckyDrawItem item = card.GameObject.AddComponent<LuckyDrawItem>();
         item.itemText = SceneUI.Label("ItemText", card.GameObject, new RectF(0, 0, ui.cardWidth, ui.cardHeight), string.Empty, fontSize: 32);
         ui.itemTemplate = item;
+        ui.miniGameTemplate = BuildMiniGame(templates);
 
         var check = new GameObject("SceneLoadCheck");
         check.AddComponent<CheckSceneLoadComplete>().canvasRect = canvas.Transform;
+    }
+
+    /// <summary>The tap-in-order mini-game, over the screen below the top bar and its tip.</summary>
+    private static GameObject BuildMiniGame(GameObject holder)
+    {
+        GameObject root = SceneUI.Canvas("MiniGame", SortOrders.ScreenPopup, holder);
+        SequentiallyClickMiniGame game = root.AddComponent<SequentiallyClickMiniGame>();
+        SceneUI.Box("MiniGameBack", root, new RectF(0, 225, 1080, 1695), Palette.Background, rounded: false);
+        SceneUI.Label("MiniGameTitle", root, new RectF(0, 240, 1080, 80), "按出现的顺序点击图案", 44, Palette.TextMain);
+
+        Image bar = SceneUI.Box("CountdownImage", root, new RectF(140, 340, 800, 36), Palette.Accent, rounded: false);
+        bar.Type = ImageType.Filled;
+        bar.RaycastTarget = false;
+        game.countdownImage = bar;
+        game.startText = SceneUI.Label("StartText", root, new RectF(0, 800, 1080, 300), "准备", 110, Palette.Accent);
+        game.waitText = SceneUI.Label("WaitText", root, new RectF(0, 390, 1080, 80), "记住出现的顺序……", 40, Palette.TextDim);
+
+        // Pattern centres stay half a pattern inside the play area (y 480 to 1840).
+        var area = new GameObject("SpawnTran", root);
+        area.Transform.Pivot = System.Numerics.Vector2.Zero;
+        area.Transform.Size = new System.Numerics.Vector2(1080, 1920);
+        game.spawnTran = area;
+        game.spawnPointLeftTop = Marker("SpawnLeftTop", area, 60 + (PatternSize / 2), 480 + (PatternSize / 2));
+        game.spawnPointRightBottom = Marker("SpawnRightBottom", area, 1020 - (PatternSize / 2), 1840 - (PatternSize / 2));
+
+        var patternHolder = new GameObject("PatternTemplates", root);
+        patternHolder.SetActive(false);
+        foreach ((string name, ShapeKind shape, Color color) in Patterns)
+        {
+            var obj = new GameObject("Pattern" + name, patternHolder);
+            obj.Transform.Size = new System.Numerics.Vector2(PatternSize, PatternSize);
+            Image img = obj.AddComponent<Image>();
+            img.Sprite = Sprite.FromShape(shape);
+            img.Color = color;
+            game.patterns.Add(obj.AddComponent<PatternClickHandler>());
+        }
+
+        // Last in the game's tree, so it lies over the patterns.
+        var reward = new GameObject("RewardCanvas", root);
+        reward.Transform.Pivot = System.Numerics.Vector2.Zero;
+        reward.Transform.Size = new System.Numerics.Vector2(1080, 1920);
+        SceneUI.Blocker("RewardShade", reward, Color.Rgb(0, 0, 0, 150));
+        GameObject panel = SceneUI.Box("RewardPanel", reward, new RectF(90, 560, 900, 800), Palette.Panel).GameObject;
+        game.rewardText = SceneUI.Label("RewardText", panel, new RectF(40, 30, 820, 520), string.Empty, 44);
+        game.againBtn = SceneUI.Button("AgainBtn", panel, new RectF(50, 600, 370, 150), "重新挑战", Palette.ButtonBlue);
+        game.nextBtn = SceneUI.Button("NextBtn", panel, new RectF(480, 600, 370, 150), "确认奖励", Palette.ButtonGreen);
+        game.rewardCanvas = reward;
+        return root;
+    }
+
+    private static Transform Marker(string name, GameObject parent, float x, float y)
+    {
+        var obj = new GameObject(name, parent);
+        obj.Transform.SetRect(x - 1, y - 1, 2, 2);
+        return obj.Transform;
     }
 }

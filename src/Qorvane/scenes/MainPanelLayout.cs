@@ -31,16 +31,18 @@ public static class MainPanelLayout
         main.achievement = assets.luckyDrawAchievement;
 
         SceneUI.Label("LevelTitle", panel, new RectF(50, 30, 420, 70), "角色等级", fontSize: 48, color: Palette.Accent, align: TextAlign.MiddleLeft);
-        main.level1Text = SceneUI.Label("Level1Text", panel, new RectF(50, 110, 430, 380), string.Empty, fontSize: 40, align: TextAlign.UpperLeft);
+        main.level1Text = SceneUI.Label("Level1Text", panel, new RectF(50, 110, 430, 410), string.Empty, fontSize: 40, align: TextAlign.UpperLeft);
         SceneUI.Label("Level2Title", panel, new RectF(510, 30, 420, 70), "狩猎与成就", fontSize: 48, color: Palette.Accent, align: TextAlign.MiddleLeft);
-        main.level2Text = SceneUI.Label("Level2Text", panel, new RectF(510, 110, 420, 170), string.Empty, fontSize: 40, align: TextAlign.UpperLeft);
+        main.level2Text = SceneUI.Label("Level2Text", panel, new RectF(510, 110, 420, 180), string.Empty, fontSize: 40, align: TextAlign.UpperLeft);
 
         // Today's wallet and essence lines stay beside the level summaries.
         MainSummaryUI summary = panel.AddComponent<MainSummaryUI>();
         SceneUI.Label("WalletTitle", panel, new RectF(510, 300, 420, 70), "资源", fontSize: 48, color: Palette.Accent, align: TextAlign.MiddleLeft);
-        summary.walletText = SceneUI.Label("WalletText", panel, new RectF(510, 380, 420, 170), string.Empty, fontSize: 40, align: TextAlign.UpperLeft);
+        float wallet = SceneUI.LineIcons("WalletIcon", panel, 510, 380, 40, [GameArt.Sprite(GameArt.Coin), GameArt.Sprite(GameArt.UpgradeTicket), GameArt.Sprite(GameArt.LuckyTicket)]);
+        summary.walletText = SceneUI.Label("WalletText", panel, new RectF(510 + wallet, 380, 420 - wallet, 180), string.Empty, fontSize: 40, align: TextAlign.UpperLeft);
         SceneUI.Label("EssenceTitle", panel, new RectF(50, 520, 420, 70), "精华", fontSize: 48, color: Palette.Accent, align: TextAlign.MiddleLeft);
-        summary.essenceText = SceneUI.Label("EssenceText", panel, new RectF(50, 600, 430, 170), string.Empty, fontSize: 40, align: TextAlign.UpperLeft);
+        float essence = SceneUI.LineIcons("EssenceIcon", panel, 50, 600, 40, [GameArt.Sprite(GameArt.EssenceHp), GameArt.Sprite(GameArt.EssenceAtk), GameArt.Sprite(GameArt.EssenceDef)]);
+        summary.essenceText = SceneUI.Label("EssenceText", panel, new RectF(50 + essence, 600, 490 - essence, 180), string.Empty, fontSize: 40, align: TextAlign.UpperLeft);
 
         Button units = SceneUI.Button("ChineseDecBtn", panel, new RectF(560, 640, 340, 110), string.Empty, Palette.ButtonGray, 44);
         SwitchButton2 sw = units.GameObject.AddComponent<SwitchButton2>();

@@ -33,6 +33,9 @@ public static class MainSceneData
     /// <summary>The cell of "挂机退出", right after the navigation buttons.</summary>
     public static int IdleCell => Navigation.Length;
 
+    /// <summary>The cell of "下线" (the go-offline panel), after the advertising bonus.</summary>
+    public static int OfflineCell => IdleCell + 2;
+
     public static void Build(Scene scene)
     {
         var camera = new GameObject("Main Camera");
@@ -40,7 +43,7 @@ public static class MainSceneData
 
         GameObject canvas = SceneUI.Canvas("Canvas");
         SceneUI.Label("Title", canvas, new RectF(0, 80, 1080, 140), "Qorvane", fontSize: 96, color: Palette.Accent);
-        SceneUI.Label("Subtitle", canvas, new RectF(0, 220, 1080, 60), "主城", fontSize: 44, color: Palette.TextDim);
+        SceneUI.Label("Subtitle", canvas, new RectF(0, 220, 1080, 70), "主城", fontSize: 44, color: Palette.TextDim);
 
         MainPanelLayout.Build(canvas);
 
@@ -64,6 +67,9 @@ public static class MainSceneData
 
         Button adBonus = SceneUI.Button(AdBonusButtonName, canvas, ButtonGrid.Cell(IdleCell + 1), "广告增益", Palette.ButtonGreen, ButtonFontSize, GameArt.Sprite(GameArt.NavAdBonus));
         adBonus.GameObject.AddComponent<LoadScene>().sceneName = AdSceneData.Name;
+
+        Button offline = SceneUI.Button("OfflineBtn", canvas, ButtonGrid.Cell(OfflineCell), "下线", Palette.ButtonGray, ButtonFontSize, GameArt.Sprite(GameArt.NavOffline));
+        TimeCheckLayout.BuildOfflinePanel(offline);
 
         var check = new GameObject("SceneLoadCheck");
         check.AddComponent<CheckSceneLoadComplete>().canvasRect = canvas.Transform;

@@ -12,16 +12,18 @@ public static class ResourceTooltipLayout
     public static ResourceInfBtn Build(GameObject canvas, bool combatVariant)
     {
         Image img = SceneUI.Box("ResourceInfBtn", canvas, new RectF(850, 30, 200, 90), Palette.ButtonBlue);
-        SceneUI.Label("Text", img.GameObject, new RectF(0, 0, 200, 90), "资源", fontSize: 48, color: Color.White);
+        // The shop variant lists the shop tasks, so its button says so.
+        SceneUI.Label("Text", img.GameObject, new RectF(0, 0, 200, 90), combatVariant ? "资源" : "任务", fontSize: 48, color: Color.White);
         ResourceInfBtn btn = img.GameObject.AddComponent<ResourceInfBtn>();
         btn.showInCombatScene = combatVariant;
         btn.showInShop = !combatVariant;
 
         GameObject tip = SceneUI.Canvas("ResourceInfCanvas", TooltipOrder);
-        Image box = SceneUI.Box("ResourceInfPanel", tip, new RectF(330, 140, 720, 500), Palette.PanelDark);
-        box.RaycastTarget = false;
+        // Eight lines on the combat screen (wallets, essences, three tasks), three in the shop.
+        float textHeight = (combatVariant ? 8 : 3) * 55;
+        Image box = SceneUI.Box("ResourceInfPanel", tip, new RectF(330, 140, 720, textHeight + 60), Palette.PanelDark, catchesTaps: false);
         btn.canvas = tip;
-        btn.detailText = SceneUI.Label("ResourceInfText", box.GameObject, new RectF(40, 30, 640, 440), string.Empty, fontSize: 40, color: Palette.TextMain, align: TextAlign.UpperLeft);
+        btn.detailText = SceneUI.Label("ResourceInfText", box.GameObject, new RectF(40, 30, 640, textHeight), string.Empty, fontSize: 40, color: Palette.TextMain, align: TextAlign.UpperLeft);
         return btn;
     }
 }

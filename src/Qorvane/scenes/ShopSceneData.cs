@@ -33,11 +33,13 @@ public static class ShopSceneData
         Button back = SceneUI.Button("BackBtn", canvas, new RectF(30, 25, 200, 90), "返回", Palette.ButtonGray, 48);
         LoadScene backLoader = back.GameObject.AddComponent<LoadScene>();
         backLoader.sceneName = MainSceneData.Name;
+        ResourceTooltipLayout.Build(canvas, combatVariant: false);
 
         // The coin panel: coins, and the shop level with the tasks below (behind the lock until unlocked).
         GameObject coinPanel = SceneUI.Box("CoinPanel", canvas, new RectF(30, 160, 1020, 110), Palette.Panel).GameObject;
         MaterialUISystem coins = coinPanel.AddComponent<MaterialUISystem>();
-        coins.materialOneText = SceneUI.Label("CoinText", coinPanel, new RectF(40, 0, 940, 110), MaterialUISystem.Str1, fontSize: 56, color: Palette.Accent, align: TextAlign.MiddleLeft);
+        SceneUI.Icon("CoinIcon", coinPanel, new RectF(30, 15, 80, 80), GameArt.Sprite(GameArt.Coin));
+        coins.materialOneText = SceneUI.Label("CoinText", coinPanel, new RectF(130, 0, 860, 110), MaterialUISystem.Str1, fontSize: 56, color: Palette.Accent, align: TextAlign.MiddleLeft);
         coins.unlockedCondition = assets.Condition(GameAssets.MaterialShopCondition);
 
         // The shop itself and the pool of its cards.
@@ -59,7 +61,7 @@ public static class ShopSceneData
         shop.config = assets.shopConfig;
         shop.itemPooler = pool;
 
-        Button refresh = SceneUI.Button("RefreshBtn", canvas, new RectF(30, 750, 440, 140), "刷新 需铜币\n36", Palette.ButtonGreen, 46);
+        Button refresh = SceneUI.Button("RefreshBtn", canvas, new RectF(30, 750, 440, 140), "刷新 需铜币\n36", Palette.ButtonGreen, 46, GameArt.Sprite(GameArt.ShopRefresh));
         shop.refreshBtnText = refresh.GameObject.GetComponentInChildren<Text>(true);
         refresh.OnClick.AddListener(shop.CreateNewItems);
         refresh.OnClick.AddListener(shop.SaveRefreshRate);
@@ -79,16 +81,16 @@ public static class ShopSceneData
 
         // The shop level and the three tasks.
         GameObject taskArea = SceneUI.Box("TaskArea", canvas, new RectF(30, 1035, 1020, 860), Palette.Panel).GameObject;
-        coins.taskAchieveText = SceneUI.Label("AchieveText", taskArea, new RectF(40, 15, 940, 170), string.Empty, fontSize: 32, color: Palette.TextMain, align: TextAlign.UpperLeft);
+        coins.taskAchieveText = SceneUI.Label("AchieveText", taskArea, new RectF(40, 8, 940, 176), string.Empty, fontSize: 30, color: Palette.TextMain, align: TextAlign.UpperLeft);
         Material2UISystem tasks = taskArea.AddComponent<Material2UISystem>();
         for (int i = 0; i < Material2UISystem.RowCount; i++)
         {
-            float y = 200 + i * 220;
-            GameObject row = SceneUI.Box("TaskRow" + i, taskArea, new RectF(20, y, 980, 205), CardColor).GameObject;
-            tasks.details.Add(SceneUI.Label("TaskText" + i, row, new RectF(20, 5, 700, 195), string.Empty, fontSize: 27, color: Palette.TextMain, align: TextAlign.MiddleLeft));
+            float y = 194 + i * 221;
+            GameObject row = SceneUI.Box("TaskRow" + i, taskArea, new RectF(20, y, 980, 214), CardColor).GameObject;
+            tasks.details.Add(SceneUI.Label("TaskText" + i, row, new RectF(20, 7, 700, 200), string.Empty, fontSize: 27, color: Palette.TextMain, align: TextAlign.MiddleLeft));
             tasks.minUpBtns.Add(SceneUI.Button("TaskMin" + i, row, new RectF(730, 15, 110, 80), "-", Palette.ButtonRed, 48));
             tasks.minUpBtns.Add(SceneUI.Button("TaskUp" + i, row, new RectF(855, 15, 110, 80), "+", Palette.ButtonBlue, 48));
-            tasks.finishBtns.Add(SceneUI.Button("TaskClaim" + i, row, new RectF(730, 110, 235, 80), "领取", Palette.ButtonGreen, 42));
+            tasks.finishBtns.Add(SceneUI.Button("TaskClaim" + i, row, new RectF(730, 115, 235, 84), "领取", Palette.ButtonGreen, 42));
         }
 
         Image lockBox = SceneUI.Box("TaskLock", taskArea, new RectF(0, 0, 1020, 860), LockColor, rounded: false);
@@ -105,11 +107,10 @@ public static class ShopSceneData
         Image frame = SceneUI.Box("ShopCard", holder, new RectF(0, 0, 325, 400), CardColor);
         GameObject card = frame.GameObject;
         DisplayItem item = card.AddComponent<DisplayItem>();
-        Image icon = SceneUI.Box("Icon", card, new RectF(100, 30, 120, 120), Color.White);
-        icon.RaycastTarget = false;
-        item.iconImage = icon;
-        item.displayNameText = SceneUI.Label("ItemName", card, new RectF(0, 165, 320, 80), string.Empty, fontSize: 44, color: Color.White);
-        Button buy = SceneUI.Button("BuyBtn", card, new RectF(30, 260, 260, 120), "铜币\n0", Palette.ButtonBlue, 40);
+        // Every offer sells upgrade tickets: the card shows the ticket, tinted with its row's colour.
+        item.iconImage = SceneUI.Icon("Icon", card, new RectF(112, 18, 100, 100), GameArt.Sprite(GameArt.UpgradeTicket));
+        item.displayNameText = SceneUI.Label("ItemName", card, new RectF(5, 124, 315, 128), string.Empty, fontSize: 42, color: Color.White);
+        Button buy = SceneUI.Button("BuyBtn", card, new RectF(30, 262, 265, 118), "铜币\n0", Palette.ButtonBlue, 40);
         item.bugBtn = buy;
         item.bugBtnText = buy.GameObject.GetComponentInChildren<Text>(true);
         buy.OnClick.AddListener(item.BtnEvent);

@@ -58,7 +58,7 @@ public static class SkillSceneData
         // The one-button upgrade: a weight per stat with its steppers.
         GameObject weights = SceneUI.Box("WeightPanel", root, new RectF(30, 925, 1020, 370), Palette.Panel).GameObject;
         SceneUI.Label("WeightTitle", weights, new RectF(30, 10, 600, 70), "一键升级权重", fontSize: 44, color: Palette.Accent, align: TextAlign.MiddleLeft);
-        upgrade.weightText = SceneUI.Label("WeightText", weights, new RectF(290, 90, 140, 260), string.Empty, fontSize: 60);
+        upgrade.weightText = SceneUI.Label("WeightText", weights, new RectF(290, 90, 140, 270), string.Empty, fontSize: 60);
         for (int i = 0; i < 3; i++)
         {
             int index = i;

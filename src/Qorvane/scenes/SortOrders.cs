@@ -16,6 +16,9 @@ public static class SortOrders
     /// <summary>A panel over the screen that belongs to it: the combat screen's settle panel, a screen's pop-up.</summary>
     public const int ScreenPopup = 5;
 
+    /// <summary>The go-offline panel over the main screen, with its dim.</summary>
+    public const int GoOffline = 10;
+
     /// <summary>The resource tooltip shown while its button is held.</summary>
     public const int Tooltip = 20;
 

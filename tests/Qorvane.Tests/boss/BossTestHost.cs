@@ -72,6 +72,13 @@ internal sealed class BossTestHost : IDisposable
         Assert.True(StepUntil(() => !Combat.StartSignal && Combat.CurrentStateKey == CombatScene.CombatSceneState.Wait), "the hunt did not end");
     }
 
+    /// <summary>Presses start (as a tap does) and runs the frame that sees it.</summary>
+    public void StartHunt()
+    {
+        Combat.startBtn!.Click();
+        Step();
+    }
+
     /// <summary>A fighter that kills any boss of the first levels with one blow and takes no damage.</summary>
     public static void StrongFighter(GameAssets a)
     {

@@ -127,6 +127,17 @@ public sealed class MainPanelTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_boss_label_follows_the_main_panels_units_switch()
+    {
+        using GameTestHost game = SaveGame.Boot(_dir.Path);
+        game.RunToMainScene();
+        game.Host.Tap("ChineseDecBtn");
+        game.Host.Tap("BossBtn");
+        Assert.True(game.Host.StepUntil(() => game.ActiveScene == BossSceneData.Name, 300));
+        Assert.False(GameObject.FindObjectOfType<BossScene1>()!.isChinese);
+    }
+
     /// <summary>The panel and the switch in either start order, with the switch stored off: the first drawing already follows it.</summary>
     [Theory]
     [InlineData(true)]

@@ -39,6 +39,20 @@ public sealed class ResourceTooltipTests
         Assert.Equal(CombatSceneData.Name, game.ActiveScene);
     }
 
+    [Fact]
+    public void Holding_the_shops_button_lists_the_three_tasks()
+    {
+        using var game = new GameTestHost();
+        game.BootToMainScene();
+        game.Host.Tap("ShopBtn");
+        Assert.True(game.Host.StepUntil(() => game.ActiveScene == ShopSceneData.Name && !game.Overlay.IsTransitionShown, 300));
+        Assert.Equal("任务", game.Host.TextOf("ResourceInfBtn"));
+        game.Host.PressAt(game.Host.CenterOf(game.Host.Find("ResourceInfBtn")));
+        Assert.Equal("任务1：未解锁 0 / 30\n任务2：未解锁 0 / 100\n任务3：未解锁 0 / 300", game.Host.TextOf("ResourceInfText"));
+        game.Host.Release();
+        Assert.Null(game.Host.TryFind("ResourceInfText"));
+    }
+
     private static (HeadlessHost Host, ResourceInfBtn Button) Scene(bool combat, bool shop, bool withHub)
     {
         ResourceInfBtn? btn = null;
@@ -101,6 +115,7 @@ public sealed class ResourceTooltipTests
             Assert.True(btn.IsShowing);
             Assert.Equal(string.Empty, btn.detailText!.Content);
             Assert.False(Log.Contains("failed"));
+            Assert.Null(GameObject.FindObjectOfType<GameManager>()); // looked up, not made
         }
     }
 }

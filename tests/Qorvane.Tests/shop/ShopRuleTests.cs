@@ -146,6 +146,10 @@ public sealed class ShopRuleTests : IDisposable
         game.Shop.Enabled = true;
         card.bugBtn!.Click();
         Assert.Equal(new InfNumber(10L), game.Tickets);
+
+        // A purchase without a card's own bonus takes the shop's, as taken when it was enabled (level 3: +60 %).
+        Assert.True(game.Shop.GetItem(card.CurShopItem!, InfValue.One));
+        Assert.Equal(new InfNumber(26L), game.Tickets);
     }
 
     [Theory]
