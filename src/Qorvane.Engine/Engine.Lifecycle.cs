@@ -21,20 +21,13 @@ public sealed partial class Engine
             return true;
         }
 
-        _current = this;
+        CurrentEngine.Value = this;
         bool allowed = true;
         foreach (Component c in AllComponents())
         {
             if (c._awoken && !c._destroyed)
             {
-                try
-                {
-                    allowed &= c.OnApplicationWantsToQuit();
-                }
-                catch (Exception ex)
-                {
-                    Log.Error($"OnApplicationWantsToQuit of {c} failed: {ex}");
-                }
+                allowed &= Guard(c, static c => c.OnApplicationWantsToQuit(), "OnApplicationWantsToQuit", failed: true);
             }
         }
 
@@ -58,7 +51,7 @@ public sealed partial class Engine
             return;
         }
 
-        _current = this;
+        CurrentEngine.Value = this;
         IsQuitting = true;
         foreach (Component c in AllComponents())
         {

@@ -23,7 +23,7 @@ public sealed partial class Engine
     /// </summary>
     public void Frame(IInputSource? input, int screenWidth, int screenHeight)
     {
-        _current = this;
+        CurrentEngine.Value = this;
         if (QuitRequested)
         {
             return;
@@ -59,6 +59,20 @@ public sealed partial class Engine
         catch (Exception ex)
         {
             Log.Error($"{name} of {c} failed: {ex}");
+        }
+    }
+
+    /// <summary>Asks one component a question; a failure is logged like any callback's and answers <paramref name="failed"/>.</summary>
+    private static bool Guard(Component c, Func<Component, bool> question, string name, bool failed)
+    {
+        try
+        {
+            return question(c);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{name} of {c} failed: {ex}");
+            return failed;
         }
     }
 

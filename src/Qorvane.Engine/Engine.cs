@@ -14,7 +14,8 @@ namespace Qorvane.Engine;
 /// </summary>
 public sealed partial class Engine
 {
-    private static Engine? _current;
+    // The engine of this thread of control: a test and the work it starts see their own engine.
+    private static readonly AsyncLocal<Engine?> CurrentEngine = new();
 
     private readonly List<Component> _live = new();
     private readonly List<Component> _updateBuffer = new();
@@ -30,7 +31,7 @@ public sealed partial class Engine
     {
         ArgumentNullException.ThrowIfNull(options);
         Options = options;
-        _current = this;
+        CurrentEngine.Value = this;
         Directory.CreateDirectory(options.DataFolder);
         Logger = new LogSink(Path.Combine(options.DataFolder, "logs", options.Identity.LogFileName), options.LogToConsole)
         {
@@ -49,11 +50,14 @@ public sealed partial class Engine
     }
 
     /// <summary>The engine game code runs in. Set when an engine is created and at the start of each frame.</summary>
-    public static Engine Current => _current ?? throw new InvalidOperationException("No engine is running.");
+    public static Engine Current => CurrentEngine.Value ?? throw new InvalidOperationException("No engine is running.");
 
-    public static bool HasCurrent => _current is not null;
+    public static bool HasCurrent => CurrentEngine.Value is not null;
 
     public EngineOptions Options { get; }
+
+    /// <summary>The objects the game keeps for this run, one per type.</summary>
+    public RunServices Services { get; } = new();
 
     public string AssetsRoot => Options.AssetsRoot;
 
@@ -96,7 +100,7 @@ public sealed partial class Engine
     /// <summary>Number of live (enabled) components, for diagnostics and tests.</summary>
     public int LiveComponentCount => _live.Count;
 
-    public void MakeCurrent() => _current = this;
+    public void MakeCurrent() => CurrentEngine.Value = this;
 
     /// <summary>Draws the current frame through a backend.</summary>
     public void Render(IGraphicsBackend backend) => Renderer.Render(backend);

@@ -45,11 +45,26 @@ public sealed class GromoreAdTool : Component
     private string _tag = "GromoreAdTool ";
 
     /// <summary>The managed id of the thread the component was created on.</summary>
-    public static int MainThreadId { get; private set; }
+    public static int MainThreadId
+    {
+        get => Run.MainThreadId;
+        private set => Run.MainThreadId = value;
+    }
 
-    public static int MNowPlayAgainCount { get; private set; }
+    public static int MNowPlayAgainCount
+    {
+        get => Run.NowPlayAgainCount;
+        private set => Run.NowPlayAgainCount = value;
+    }
 
-    public static int MNextPlayAgainCount { get; internal set; }
+    public static int MNextPlayAgainCount
+    {
+        get => Run.NextPlayAgainCount;
+        internal set => Run.NextPlayAgainCount = value;
+    }
+
+    // The three counts above belong to the engine run.
+    private static RunState Run => Engine.Current.Services.GetOrAdd<RunState>();
 
     public static bool UseMediation { get; } = true;
 
@@ -291,5 +306,12 @@ public sealed class GromoreAdTool : Component
         Idle,
         Waiting,
         Showing,
+    }
+
+    private sealed class RunState
+    {
+        public int MainThreadId;
+        public int NowPlayAgainCount;
+        public int NextPlayAgainCount;
     }
 }

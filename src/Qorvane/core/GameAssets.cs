@@ -15,9 +15,6 @@ public sealed class GameAssets
     /// <summary>The condition under which drawn tickets count toward the lucky-draw achievement.</summary>
     public const string LuckyDrawAchievementCondition = "LuckyDrawAchievement";
 
-    private static GameAssets? _current;
-    private static Engine? _engine;
-
     private readonly Dictionary<string, UnlockedCondition> _conditions = new(StringComparer.Ordinal);
 
     private GameAssets()
@@ -64,20 +61,7 @@ public sealed class GameAssets
     public readonly BossScene1Config bossScene1Config = BossScene1Config.Load();
 
     /// <summary>The assets of the running game (made once per engine).</summary>
-    public static GameAssets Current
-    {
-        get
-        {
-            Engine engine = Engine.Current;
-            if (_current is null || !ReferenceEquals(_engine, engine))
-            {
-                _engine = engine;
-                _current = new GameAssets();
-            }
-
-            return _current;
-        }
-    }
+    public static GameAssets Current => Engine.Current.Services.GetOrAdd(static () => new GameAssets());
 
     /// <summary>The names of the unlock conditions in the table.</summary>
     public IReadOnlyCollection<string> ConditionNames => _conditions.Keys;

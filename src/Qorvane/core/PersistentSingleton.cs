@@ -8,55 +8,57 @@ namespace Orvik;
 /// </summary>
 public abstract class PersistentSingleton<T> : Component where T : PersistentSingleton<T>, new()
 {
-    private static T? _instance;
-    private static bool _applicationIsQuitting;
-
-    // The engine the two static fields belong to: a new engine is a new process for them.
-    private static Engine? _owner;
+    // The copy and the quitting flag of the running engine: a new engine is a new process for them.
+    private static Slot Run => Engine.Current.Services.GetOrAdd<Slot>();
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1000", Justification = "The game reaches each singleton as T.Instance.")]
     public static T? Instance
     {
         get
         {
-            SyncWithEngine();
-            if (_applicationIsQuitting || Application.IsQuitting)
+            if (!Engine.HasCurrent)
+            {
+                return null;
+            }
+
+            Slot run = Run;
+            if (run.ApplicationIsQuitting || Application.IsQuitting)
             {
                 Log.Warning($"应用正在退出，返回{typeof(T).FullName}的空实例");
                 return null;
             }
 
-            if (IsLive(_instance))
+            if (IsLive(run.Instance))
             {
-                return _instance;
+                return run.Instance;
             }
 
             T? found = GameObject.FindObjectOfType<T>();
             if (found is not null)
             {
-                _instance = found;
+                run.Instance = found;
                 GameObject.DontDestroyOnLoad(found.GameObject);
-                return _instance;
+                return found;
             }
 
             var obj = new GameObject(typeof(T).Name + "_AutoCreated");
             T created = obj.AddComponent<T>();
-            _instance = created;
+            run.Instance = created;
             GameObject.DontDestroyOnLoad(obj);
-            return _instance;
+            return created;
         }
     }
 
     /// <summary>Registers this copy, or destroys its object when another copy is registered already.</summary>
     protected override void Awake()
     {
-        SyncWithEngine();
-        if (!IsLive(_instance))
+        Slot run = Run;
+        if (!IsLive(run.Instance))
         {
-            _instance = (T)this;
+            run.Instance = (T)this;
             GameObject.DontDestroyOnLoad(GameObject);
         }
-        else if (!ReferenceEquals(_instance, this))
+        else if (!ReferenceEquals(run.Instance, this))
         {
             IsDuplicate = true;
             Log.Warning("重复的 " + typeof(T).Name + " 实例被销毁");
@@ -69,33 +71,25 @@ public abstract class PersistentSingleton<T> : Component where T : PersistentSin
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        Slot run = Run;
+        if (ReferenceEquals(run.Instance, this))
         {
-            _instance = null;
+            run.Instance = null;
         }
     }
 
     protected override void OnApplicationQuit()
     {
-        _applicationIsQuitting = true;
-        _instance = null;
+        Slot run = Run;
+        run.ApplicationIsQuitting = true;
+        run.Instance = null;
     }
 
     private static bool IsLive(T? c) => c is not null && !c.IsDestroyed;
 
-    private static void SyncWithEngine()
+    private sealed class Slot
     {
-        if (!Engine.HasCurrent)
-        {
-            return;
-        }
-
-        Engine current = Engine.Current;
-        if (!ReferenceEquals(_owner, current))
-        {
-            _owner = current;
-            _instance = null;
-            _applicationIsQuitting = false;
-        }
+        public T? Instance;
+        public bool ApplicationIsQuitting;
     }
 }

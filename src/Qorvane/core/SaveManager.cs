@@ -13,7 +13,11 @@ public static class SaveManager
     public const string QueueFullWarning = "SaveQueue保存队列满了，调整保存速度和容量。";
 
     /// <summary>When on, the three larger bands of the budget run extra writes.</summary>
-    public static bool HighSaveMode { get; set; }
+    public static bool HighSaveMode
+    {
+        get => Run.HighSaveMode;
+        set => Run.HighSaveMode = value;
+    }
 
     /// <summary>
     /// A deferred write: the key and the value's stored text, taken when the write is queued, so a value
@@ -21,7 +25,10 @@ public static class SaveManager
     /// </summary>
     public readonly record struct DeferredWrite(string Key, string Json);
 
-    public static Queue<DeferredWrite> SaveQueue { get; } = new(MaxQueueSize);
+    /// <summary>The writes queued in the running engine (a write belongs to the run whose store it goes to).</summary>
+    public static Queue<DeferredWrite> SaveQueue => Run.Queue;
+
+    private static RunState Run => Engine.Current.Services.GetOrAdd<RunState>();
 
     public static int GetCurQueueCount() => SaveQueue.Count;
 
@@ -100,4 +107,10 @@ public static class SaveManager
 
     /// <summary>Empties the queue (a new engine in tests starts with none pending).</summary>
     internal static void Clear() => SaveQueue.Clear();
+
+    private sealed class RunState
+    {
+        public readonly Queue<DeferredWrite> Queue = new(MaxQueueSize);
+        public bool HighSaveMode;
+    }
 }

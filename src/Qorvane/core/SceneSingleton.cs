@@ -5,36 +5,40 @@ namespace Orvik;
 /// <summary>Base of the components that exist once per scene; <see cref="Instance"/> finds or creates the scene's copy.</summary>
 public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>, new()
 {
-    private static T? _instance;
+    // The scene's copy, kept per engine run.
+    private static Slot Run => Engine.Current.Services.GetOrAdd<Slot>();
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1000", Justification = "The game reaches each scene singleton as T.Instance.")]
     public static T? Instance
     {
         get
         {
-            if (_instance is not null && !_instance.IsDestroyed && _instance.GameObject.Scene is { IsLoaded: true })
+            Slot run = Run;
+            if (run.Instance is { } live && !live.IsDestroyed && live.GameObject.Scene is { IsLoaded: true })
             {
-                return _instance;
+                return live;
             }
 
-            _instance = GameObject.FindObjectOfType<T>();
-            if (_instance is null)
+            T? found = GameObject.FindObjectOfType<T>();
+            if (found is null)
             {
                 var obj = new GameObject(typeof(T).Name + "_AutoCreated");
-                _instance = obj.AddComponent<T>();
+                found = obj.AddComponent<T>();
             }
 
-            return _instance;
+            run.Instance = found;
+            return found;
         }
     }
 
     protected override void Awake()
     {
-        if (_instance is null || _instance.IsDestroyed || _instance.GameObject.Scene is not { IsLoaded: true })
+        Slot run = Run;
+        if (run.Instance is null || run.Instance.IsDestroyed || run.Instance.GameObject.Scene is not { IsLoaded: true })
         {
-            _instance = (T)this;
+            run.Instance = (T)this;
         }
-        else if (!ReferenceEquals(_instance, this))
+        else if (!ReferenceEquals(run.Instance, this))
         {
             Log.Warning("重复的 " + typeof(T).Name + " 实例被销毁");
             GameObject.Destroy(GameObject);
@@ -43,9 +47,15 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>,
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        Slot run = Run;
+        if (ReferenceEquals(run.Instance, this))
         {
-            _instance = null;
+            run.Instance = null;
         }
+    }
+
+    private sealed class Slot
+    {
+        public T? Instance;
     }
 }

@@ -19,7 +19,11 @@ public abstract class SimpleObjectPooler<T> : Component where T : Component
 
     /// <summary>The pool of this item type created last.</summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1000", Justification = "The game reaches each pool as T.Instance.")]
-    public static SimpleObjectPooler<T>? Instance { get; private set; }
+    public static SimpleObjectPooler<T>? Instance
+    {
+        get => Engine.HasCurrent ? Engine.Current.Services.GetOrAdd<Slot>().Instance : null;
+        private set => Engine.Current.Services.GetOrAdd<Slot>().Instance = value;
+    }
 
     protected override void Awake()
     {
@@ -117,5 +121,11 @@ public abstract class SimpleObjectPooler<T> : Component where T : Component
         {
             FillObjectPool();
         }
+    }
+
+    // The pool of the running engine.
+    private sealed class Slot
+    {
+        public SimpleObjectPooler<T>? Instance;
     }
 }

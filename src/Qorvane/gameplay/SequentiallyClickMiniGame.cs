@@ -211,7 +211,7 @@ public sealed class SequentiallyClickMiniGame : Component
             float m = CalculateExponentialReward(t);
             if (Panel() is { } panel)
             {
-                panel.gameRate = new InfNumber((double)m, 10);
+                panel.gameRate = new InfNumber(m, 10);
             }
 
             if (rewardText is not null)

@@ -16,8 +16,6 @@ public sealed class BuildSettings
     public const string FileName = "BuildSettings.json";
     public const string EnvironmentPrefix = "QORVANE_";
 
-    private static BuildSettings? _current;
-    private static Engine? _currentEngine;
 
     public string ClientId { get; private set; } = "q7rv4nhub2c8k1m5tx";
 
@@ -66,35 +64,28 @@ public sealed class BuildSettings
     public LocalAdFailure LocalAdFailure { get; private set; } = LocalAdFailure.None;
 
     /// <summary>The settings of the running game (read once per engine, from its assets and data folders).</summary>
-    public static BuildSettings Current
+    public static BuildSettings Current => Engine.Current.Services.GetOrAdd(LoadForRun);
+
+    private static BuildSettings LoadForRun()
     {
-        get
+        Engine engine = Engine.Current;
+        string? shipped = Resources.LoadText(FileName);
+        string dataPath = Path.Combine(engine.DataFolder, FileName);
+        string? local = null;
+        try
         {
-            Engine engine = Engine.Current;
-            if (_current is null || !ReferenceEquals(_currentEngine, engine))
-            {
-                string? shipped = Resources.LoadText(FileName);
-                string dataPath = Path.Combine(engine.DataFolder, FileName);
-                string? local = null;
-                try
-                {
-                    local = File.Exists(dataPath) ? File.ReadAllText(dataPath) : null;
-                }
-                catch (IOException)
-                {
-                    Log.Warning("无法读取数据目录中的 " + FileName);
-                }
-                catch (UnauthorizedAccessException)
-                {
-                    Log.Warning("无法读取数据目录中的 " + FileName);
-                }
-
-                _current = Load(shipped, local, Environment.GetEnvironmentVariable);
-                _currentEngine = engine;
-            }
-
-            return _current;
+            local = File.Exists(dataPath) ? File.ReadAllText(dataPath) : null;
         }
+        catch (IOException)
+        {
+            Log.Warning("无法读取数据目录中的 " + FileName);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            Log.Warning("无法读取数据目录中的 " + FileName);
+        }
+
+        return Load(shipped, local, Environment.GetEnvironmentVariable);
     }
 
     /// <summary>Builds the settings from the two JSON texts (either may be null) and the environment.</summary>

@@ -6,6 +6,7 @@ using Qorvane.Engine.Scenes;
 namespace Qorvane.Tests.Idle;
 
 /// <summary>The network clock against a real HTTP server on 127.0.0.1: the Date header, the device-clock rules, failures.</summary>
+[Collection(RealTime.Name)]
 public sealed class NetworkClockTests : IDisposable
 {
     private readonly LocalClockServer _server = new();

@@ -6,6 +6,7 @@ using Qorvane.Tests.Idle;
 namespace Qorvane.Tests.Save;
 
 /// <summary>The quit's write: a stop signal writes before the process ends; a write that fails keeps the game running.</summary>
+[Collection(RealTime.Name)]
 public sealed class SaveOnQuitTests : IDisposable
 {
     private readonly TempFolder _dir = new();

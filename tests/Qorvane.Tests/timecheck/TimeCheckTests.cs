@@ -16,6 +16,7 @@ public enum RequestEnd
 }
 
 /// <summary>The time check against the go-offline record, the entry panel and the go-offline panel.</summary>
+[Collection(RealTime.Name)]
 public sealed class TimeCheckTests : IDisposable
 {
     private static readonly DateTime Now = new(2025, 9, 2, 16, 0, 0);

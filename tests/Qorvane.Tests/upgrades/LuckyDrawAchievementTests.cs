@@ -47,6 +47,51 @@ public sealed class LuckyDrawAchievementTests : IDisposable
         Assert.Equal(N(rest), _a.curLuckyDrawCount);
     }
 
+    [Theory]
+    [InlineData("0", "150", "1", "50")]
+    [InlineData("0", "350", "3", "50")]
+    [InlineData("1", "350", "3", "150")]
+    [InlineData("2", "350", "4", "50")]
+    [InlineData("3", "350", "4", "150")]
+    [InlineData("3", "650", "6", "50")]
+    [InlineData("0.5", "1000", "6.5", "100")]
+    public void Each_stage_levels_at_its_own_condition(string level, string count, string newLevel, string rest)
+    {
+        // Stage 1 from level 1 (100 a level), stage 2 from level 3 (200 a level); below level 1, stage 1's 100 too.
+        _a.firstStage = InfValue.One;
+        _a.firstStageCondition = InfValue.I100;
+        _a.secondStage = InfValue.Three;
+        _a.secondStageCondition = new InfNumber(200);
+        _a.curLevel = N(level);
+        _a.curLuckyDrawCount = N(count);
+        _a.FinishTask();
+        Assert.Equal((N(newLevel), N(rest)), (_a.curLevel, _a.curLuckyDrawCount));
+    }
+
+    [Theory]
+    [InlineData("1", "0")]
+    [InlineData("2", "0.2")]
+    [InlineData("3", "0.4")]
+    [InlineData("5", "0.6")]
+    public void The_addition_follows_the_stages_of_the_asset(string level, string addition)
+    {
+        _a.firstStage = InfValue.One;
+        _a.firstStageRewardPerLevel = InfValue.I0Point2;
+        _a.secondStage = InfValue.Three;
+        _a.secondStageRewardPerLevel = InfValue.I0Point1;
+        Assert.Equal(N(addition), _a.GetAddition(N(level)));
+    }
+
+    [Fact]
+    public void The_reset_clears_level_and_count_but_not_the_last_effect()
+    {
+        _a.curLevel = InfValue.Five;
+        _a.curLuckyDrawCount = InfValue.Nine;
+        _a.curEffect = InfValue.I0Point3;
+        _a.Initialization();
+        Assert.Equal((InfValue.Zero, InfValue.Zero, InfValue.I0Point3), (_a.curLevel, _a.curLuckyDrawCount, _a.curEffect));
+    }
+
     [Fact]
     public void A_huge_count_levels_by_division_exactly()
     {
@@ -90,8 +135,11 @@ public sealed class LuckyDrawAchievementTests : IDisposable
     public void The_status_text_at_level_0()
     {
         Assert.Equal("抽奖等级：0\n当前加成：0% 升级券效果\n升级需求：使用180抽奖券（0 / 180）\n下一加成：10%", _a.GetAchieveStr());
-        _a.curLuckyDrawCount = new InfNumber(200);
-        Assert.Contains("（200 / 180 可升级）", _a.GetAchieveStr());
+        _a.curLuckyDrawCount = new InfNumber(180);
+        Assert.Contains("（180 / 180 可升级）", _a.GetAchieveStr());
+        _a.curLevel = InfValue.One;
+        _a.secondStageCondition = new InfNumber(300);
+        Assert.Equal("抽奖等级：1\n当前加成：10% 升级券效果\n升级需求：使用300抽奖券（180 / 300）\n下一加成：15%", _a.GetAchieveStr());
     }
 
     [Fact]

@@ -87,6 +87,87 @@ public sealed class OneButtonUpgradeTests : IDisposable
         Assert.Equal(InfValue.Zero, _f.Player.hp1);
     }
 
+    [Theory]
+    [InlineData("0", "0", "0", 0)]
+    [InlineData("0", "0", "30", 0)]
+    [InlineData("0", "30", "0", 0)]
+    [InlineData("0", "60", "20", 0)]
+    [InlineData("0", "12", "60", 0)]
+    [InlineData("0", "12", "60", 2)]
+    [InlineData("40", "0", "0", 1)]
+    public void Whatever_leads_the_effective_stats_end_in_the_ratio_of_the_weights(string hp1, string atk1, string def1, int achievementLevel)
+    {
+        // Weights 2 : 3 : 4 from H 9, A 3, D 3 plus the levels: hit points lead, defence, attack, both (attack or defence further).
+        _f.Panel.assignWeights = [InfValue.Two, InfValue.Three, InfValue.Four];
+        _f.Player.hp1 = N(hp1);
+        _f.Player.atk1 = N(atk1);
+        _f.Player.def1 = N(def1);
+        _f.Player.atk2 = N("1.5");
+        _f.Achievement.curLevel = new InfNumber(achievementLevel);
+        _f.Tickets.upgradeTicket = new InfNumber(10000);
+        (InfNumber h, InfNumber a, InfNumber d) = (_f.Player.hp1, _f.Player.atk1, _f.Player.def1);
+        _f.Panel.OneBtnUpgradeBtn();
+
+        Assert.True(_f.Tickets.upgradeTicket.IsZero);
+        Assert.True(_f.Player.hp1 >= h && _f.Player.atk1 >= a && _f.Player.def1 >= d);
+        double unitH = (double)_f.Player.Hp / 2, unitA = (double)_f.Player.Atk / 3, unitD = (double)_f.Player.Def / 4;
+        Assert.True(Math.Abs(unitA / unitH - 1) < 1e-7 && Math.Abs(unitD / unitH - 1) < 1e-7, $"H/2 {unitH}, A/3 {unitA}, D/4 {unitD}");
+    }
+
+    [Fact]
+    public void The_levelling_stops_at_the_tickets_there_are()
+    {
+        // Attack needs 6 to reach hit points, defence 6 more: 5 tickets all go to attack, none are left to spread.
+        _f.Tickets.upgradeTicket = new InfNumber(5);
+        _f.Panel.OneBtnUpgradeBtn();
+        Assert.Equal((InfValue.Zero, new InfNumber(5), InfValue.Zero), (_f.Player.hp1, _f.Player.atk1, _f.Player.def1));
+    }
+
+    [Theory]
+    [InlineData(0, 1.0, 7.0)]
+    [InlineData(1, 1.5, 7.5)]
+    public void The_lucky_draw_bonus_shrinks_the_tickets_a_level_needs(int achievementLevel, double hp, double atkAndDef)
+    {
+        // 15 tickets from H 9, A 3, D 3: attack and defence take what lifts them to 9, the rest is spread evenly;
+        // with +10 % each ticket counts 1.1, so lifting takes 5.45 each and the spread gets 4.09 × 1.1.
+        _f.Achievement.curLevel = new InfNumber(achievementLevel);
+        _f.Tickets.upgradeTicket = new InfNumber(15);
+        _f.Panel.OneBtnUpgradeBtn();
+        Assert.Equal(hp, (double)_f.Player.hp1, 6);
+        Assert.Equal(atkAndDef, (double)_f.Player.atk1, 6);
+        Assert.Equal(atkAndDef, (double)_f.Player.def1, 6);
+    }
+
+    [Theory]
+    [InlineData("0", "1", "1")]
+    [InlineData("1", "0", "1")]
+    [InlineData("1", "1", "0")]
+    [InlineData("1", "-2", "1")]
+    public void Any_multiplier_of_0_or_below_keeps_every_ticket(string hp2, string atk2, string def2)
+    {
+        _f.Player.hp2 = N(hp2);
+        _f.Player.atk2 = N(atk2);
+        _f.Player.def2 = N(def2);
+        _f.Tickets.upgradeTicket = new InfNumber(50);
+        _f.Panel.OneBtnUpgradeBtn();
+        Assert.Equal(new InfNumber(50), _f.Tickets.upgradeTicket);
+        Assert.Equal((InfValue.Zero, InfValue.Zero, InfValue.Zero), (_f.Player.hp1, _f.Player.atk1, _f.Player.def1));
+        Assert.True(Qorvane.Engine.Log.Contains("属性倍率无效，跳过一键升级"));
+    }
+
+    [Theory]
+    [InlineData(0, "0.0015", false)]
+    [InlineData(0, "0.0016", true)]
+    [InlineData(1, "0.0014", true)]
+    [InlineData(1, "0.0013", false)]
+    public void Tickets_are_worth_spending_above_a_ten_thousandth_of_the_points_counting_the_bonus(int achievementLevel, string tickets, bool can)
+    {
+        // S = 9 + 3 + 3 = 15, so the line is 0.0015; with +10 % 0.0014 × 1.1 = 0.00154 is above it.
+        _f.Achievement.curLevel = new InfNumber(achievementLevel);
+        _f.Tickets.upgradeTicket = N(tickets);
+        Assert.Equal(can, _f.Panel.CanUpgrade);
+    }
+
     /// <summary>
     /// Random states near the weight ratio, where cut arithmetic can leave a need slightly below 0: at no step of
     /// the one-button upgrade does a stat fall or the ticket count rise, and no ticket is left at the end. The

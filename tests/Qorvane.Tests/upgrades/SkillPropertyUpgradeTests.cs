@@ -101,6 +101,41 @@ public sealed class SkillPropertyUpgradeTests : IDisposable
         _f.Panel.weightText = text;
         _f.Panel.UpdateWeightText();
         Assert.Equal("10\n1\n2", text.Content);
+        _f.Panel.MinWeight(0);
+        Assert.Equal("9\n1\n2", text.Content);
+        _f.Panel.AddWeight(1);
+        Assert.Equal("9\n2\n2", text.Content);
+
+        // An index outside the three entries changes nothing.
+        _f.Panel.AddWeight(3);
+        _f.Panel.MinWeight(-1);
+        Assert.Equal("9\n2\n2", text.Content);
+    }
+
+    [Fact]
+    public void The_stat_and_essence_buttons_tap_through_and_are_released_when_the_panel_goes()
+    {
+        var buttons = new List<Qorvane.Engine.UI.Button>();
+        var obj = new GameObject("Buttons");
+        obj.SetActive(false);
+        SkillPropertyUpgrade panel = obj.AddComponent<SkillPropertyUpgrade>();
+        for (int i = 0; i < 6; i++)
+        {
+            buttons.Add(new GameObject("B" + i).AddComponent<Qorvane.Engine.UI.Button>());
+        }
+
+        panel.upgradeBtns = buttons.Take(3).ToList();
+        panel.essenceBtns = buttons.Skip(3).ToList();
+        obj.SetActive(true);
+        _f.Tickets.upgradeTicket = new InfNumber(3);
+        _f.Essences.defEssence = InfValue.Two;
+        buttons[1].Click();
+        buttons[5].Click();
+        Assert.Equal((InfValue.One, new InfNumber(5)), (_f.Player.atk1, _f.Player.def3));
+
+        GameObject.Destroy(obj);
+        _f.Host.Step();
+        Assert.All(buttons, b => Assert.Equal(0, b.OnClick.Count));
     }
 
     [Fact]
