@@ -152,7 +152,7 @@ public sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         switch (kind)
         {
             case ShapeKind.RoundedRectangle:
-                Rl.DrawRectangleRounded(ToRaylib(rect), 0.3f, 8, c);
+                Rl.DrawRectangleRounded(ToRaylib(rect), Roundness(rect), 8, c);
                 break;
             case ShapeKind.Ellipse:
                 Rl.DrawEllipse((int)MathF.Round(rect.CenterX), (int)MathF.Round(rect.CenterY), rect.Width * 0.5f, rect.Height * 0.5f, c);
@@ -365,6 +365,17 @@ public sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
         _textures.Add(assetPath, texture);
         return true;
+    }
+
+    /// <summary>
+    /// Corners of 15 % of the shorter side, but never wider than 1/80 of the window's height (24 px on a 1920 px
+    /// screen), so a large panel keeps the corners of a button instead of turning into a pill.
+    /// </summary>
+    private float Roundness(RectF rect)
+    {
+        float shorter = Math.Min(rect.Width, rect.Height);
+        float radius = Math.Min(0.15f * shorter, ScreenHeight / 80f);
+        return shorter > 0f ? Math.Clamp(2f * radius / shorter, 0f, 1f) : 0f;
     }
 
     private static void ApplyScissor(Rectangle r)

@@ -19,8 +19,15 @@ public static class RewardAd
     {
         ArgumentNullException.ThrowIfNull(adTool);
         adTool.DisposeVideo();
-        BuildSettings settings = BuildSettings.Current;
-        var slot = new RewardVideoAdSlot(
+        RewardVideoAdSlot slot = BuildSlot(BuildSettings.Current);
+        adTool.Sdk?.LoadRewardVideoAd(slot, new RewardVideoAdListener(adTool, adTool.Request), callbackOnMainThread: true);
+    }
+
+    /// <summary>The rewarded-video slot: the account's slot ID, the fixed texts of the game and the vendor's two extra objects.</summary>
+    public static RewardVideoAdSlot BuildSlot(BuildSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        return new RewardVideoAdSlot(
             settings.AdSlotId,
             UserId,
             Vertical: true,
@@ -33,7 +40,6 @@ public static class RewardAd
             ScenarioId,
             BidNotify: true,
             UseSurfaceView: false);
-        adTool.Sdk?.LoadRewardVideoAd(slot, new RewardVideoAdListener(adTool, adTool.Request), callbackOnMainThread: true);
     }
 
     /// <summary>Registers the listeners on the loaded video and shows it. False when there is no video to show.</summary>

@@ -55,7 +55,6 @@ public sealed class BossScene1 : BossScene
 
     // The difficulty-5 level the selected row was chosen for: a win pays for the boss that was fought.
     private InfNumber _selectedLevel = new(1L, 10);
-    private readonly List<Action> _clicks = new();
 
     public bool IsMaxDifficulty => _isMaxDifficulty;
 
@@ -67,9 +66,7 @@ public sealed class BossScene1 : BossScene
         for (int i = 0; i < btns.Count; i++)
         {
             int index = i;
-            Action click = () => BossBtnEvent(index);
-            _clicks.Add(click);
-            btns[i]?.OnClick.AddListener(click);
+            btns[i]?.OnClick.AddListener(() => BossBtnEvent(index));
         }
     }
 

@@ -54,6 +54,12 @@ public sealed class ChangeBigWorld1Level : Component
         bossSystemCache.BigWorldInitialization();
         KeyValueStore.AddConverter(new InfNumberJsonConverter());
         KeyValueStore.Save(BossScene1.CurLevelStr, InfValue.One);
+
+        // The layer label of the screen would otherwise still show the old layer while the fights use layer 1.
+        if (combatScene is not null)
+        {
+            GameEvent.Broadcast(CombatScene.CurLayerChangedEvent);
+        }
     }
 
     public void ResetCurLevel()

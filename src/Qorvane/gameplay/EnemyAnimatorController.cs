@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Qorvane.Engine;
 using Qorvane.Engine.Animation;
@@ -17,22 +16,25 @@ public static class EnemyAnimatorController
     public const string Fighter = "Fighter";
     public const string Attack2 = "Attack2";
     public const string BodyName = "Body";
+    public const string FlashName = "Flash";
 
-    private readonly record struct Look(ShapeKind Shape, Vector2 Size, Color Color, float Lunge, float Sway);
+    /// <summary>
+    /// How an actor looks: its picture (square) and, when the picture is missing, the shape drawn in its colour
+    /// instead; the body's size; how far the attack lunges forward and sways sideways.
+    /// </summary>
+    private readonly record struct Look(string Picture, ShapeKind Shape, Vector2 Size, Color Color, float Lunge, float Sway);
 
     private static readonly Dictionary<string, Look> Looks = new(StringComparer.Ordinal)
     {
-        ["Soldier"] = new Look(ShapeKind.RoundedRectangle, new Vector2(170, 170), Color.Rgb(92, 146, 226), 46f, 0f),
-        ["Tank"] = new Look(ShapeKind.Rectangle, new Vector2(220, 190), Color.Rgb(128, 138, 96), 22f, 0f),
-        ["Assassin"] = new Look(ShapeKind.Diamond, new Vector2(150, 180), Color.Rgb(206, 72, 128), 70f, 26f),
-        ["Boss1"] = new Look(ShapeKind.Diamond, new Vector2(240, 240), Color.Rgb(170, 40, 40), 36f, 0f),
-        [Fighter] = new Look(ShapeKind.Ellipse, new Vector2(190, 190), Color.Rgb(242, 192, 72), -70f, 30f),
+        ["Soldier"] = new Look(GameArt.EnemySoldier, ShapeKind.RoundedRectangle, new Vector2(170, 170), Color.Rgb(92, 146, 226), 46f, 0f),
+        ["Tank"] = new Look(GameArt.EnemyTank, ShapeKind.Rectangle, new Vector2(200, 200), Color.Rgb(128, 138, 96), 22f, 0f),
+        ["Assassin"] = new Look(GameArt.EnemyAssassin, ShapeKind.Diamond, new Vector2(165, 165), Color.Rgb(206, 72, 128), 70f, 26f),
+        ["Boss1"] = new Look(GameArt.Boss, ShapeKind.Diamond, new Vector2(225, 225), Color.Rgb(170, 40, 40), 36f, 0f),
+        [Fighter] = new Look(GameArt.Fighter, ShapeKind.Ellipse, new Vector2(190, 190), Color.Rgb(242, 192, 72), -70f, 30f),
     };
 
-    // Shared by every engine in the process (tests run several at once).
-    private static readonly ConcurrentDictionary<ShapeKind, Sprite> Shapes = new();
-
-    private static Sprite ShapeSprite(ShapeKind shape) => Shapes.GetOrAdd(shape, static s => Sprite.FromShape(s));
+    /// <summary>The colour the hurt flash tints a picture with (a shape flashes white).</summary>
+    private static readonly Color HurtTint = Color.Rgb(255, 70, 70);
 
     /// <summary>Gives an actor the look and the states of a controller (an unknown name gets the soldier's, with a warning).</summary>
     public static void Apply(Animator animator, string controllerName)
@@ -43,17 +45,27 @@ public static class EnemyAnimatorController
             look = Looks["Soldier"];
         }
 
+        // A picture is drawn in its own colours; only the fallback shape takes the look's colour.
+        Sprite sprite = GameArt.Sprite(look.Picture, look.Shape);
+        bool picture = sprite.TexturePath is not null;
+        Color color = picture ? Color.White : look.Color;
         if (animator.GameObject.Find(BodyName) is { } body)
         {
             body.Transform.Size = look.Size;
             if (body.GetComponent<Image>() is { } img)
             {
-                img.Sprite = ShapeSprite(look.Shape);
-                img.Color = look.Color;
+                img.Sprite = sprite;
+                img.Color = color;
+            }
+
+            // The hurt flash is the same picture drawn over it in red, so it keeps the body's outline.
+            if (picture && body.Find(FlashName)?.GetComponent<Image>() is { } flash)
+            {
+                flash.Sprite = sprite;
+                flash.Tint = HurtTint;
             }
         }
 
-        Color color = look.Color;
         float lunge = look.Lunge;
         float sway = look.Sway;
         animator.AddClip(new AnimationClip(EnemyStateMachine.Empty, 1f, loop: true)

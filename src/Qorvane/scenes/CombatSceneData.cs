@@ -241,8 +241,8 @@ public static class CombatSceneData
         var hit = new GameObject("HitEffect", holder);
         hit.Transform.Size = new Vector2(150, 150);
         Image img = hit.AddComponent<Image>();
-        img.Sprite = Sprite.FromShape(ShapeKind.Diamond);
-        img.Color = Palette.Hit;
+        img.Sprite = GameArt.Sprite(GameArt.HitBurst, ShapeKind.Diamond);
+        img.Color = img.Sprite.TexturePath is null ? Palette.Hit : Color.White;
         img.RaycastTarget = false;
         Animator animator = hit.AddComponent<Animator>();
         animator.AddClip(EnemyAnimatorController.HitClip("Hit"));
@@ -253,7 +253,7 @@ public static class CombatSceneData
 
     private static Animator BuildHurtFlash(GameObject body)
     {
-        var flash = new GameObject("Flash", body);
+        var flash = new GameObject(EnemyAnimatorController.FlashName, body);
         flash.Transform.Size = body.Transform.Size;
         Image img = flash.AddComponent<Image>();
         img.Color = Color.White.WithAlpha(0f);

@@ -19,6 +19,9 @@ public static class GameArt
     public const string EnemyAssassin = "art/enemy-assassin.png";
     public const string Boss = "art/boss.png";
 
+    /// <summary>The burst where a blow lands.</summary>
+    public const string HitBurst = "art/hit.png";
+
     // Wallets and essences.
     public const string Coin = "art/coin.png";
     public const string UpgradeTicket = "art/upgrade-ticket.png";
@@ -35,6 +38,7 @@ public static class GameArt
     public const string NavLuckyDraw = "art/nav-lucky-draw.png";
     public const string NavIdle = "art/nav-idle.png";
     public const string NavAdBonus = "art/nav-ad-bonus.png";
+    public const string NavOffline = "art/nav-offline.png";
 
     // Shop offer cards and the refresh button.
     public const string ShopOffer1 = "art/shop-offer-1.png";
@@ -60,19 +64,24 @@ public static class GameArt
     ];
 
     private static readonly object Gate = new();
-    private static readonly Dictionary<(string Root, string Path, ShapeKind Fallback), Sprite> Sprites = new();
+    private static readonly Dictionary<(string Root, string Path, ShapeKind Fallback, bool Mirrored), Sprite> Sprites = new();
+
+    /// <summary>The same as <see cref="Sprite(string, ShapeKind)"/>, drawn left for right (a fighter facing the other way).</summary>
+    public static Sprite Mirrored(string path, ShapeKind fallback = ShapeKind.RoundedRectangle) => Get(path, fallback, mirrored: true);
 
     /// <summary>
     /// The picture at an assets path, or — when the file is missing — the <paramref name="fallback"/> shape, with
     /// a warning in the log the first time. The same path gives the same sprite object while the assets folder stays.
     /// </summary>
-    public static Sprite Sprite(string path, ShapeKind fallback = ShapeKind.RoundedRectangle)
+    public static Sprite Sprite(string path, ShapeKind fallback = ShapeKind.RoundedRectangle) => Get(path, fallback, mirrored: false);
+
+    private static Sprite Get(string path, ShapeKind fallback, bool mirrored)
     {
         ArgumentNullException.ThrowIfNull(path);
         string root = Engine.Current.AssetsRoot;
         lock (Gate)
         {
-            if (Sprites.TryGetValue((root, path, fallback), out Sprite? known))
+            if (Sprites.TryGetValue((root, path, fallback, mirrored), out Sprite? known))
             {
                 return known;
             }
@@ -80,7 +89,8 @@ public static class GameArt
             Sprite sprite;
             if (Resources.Exists(path))
             {
-                sprite = Qorvane.Engine.Rendering.Sprite.FromTexture(path, fallback: fallback);
+                RectF uv = mirrored ? new RectF(1f, 0f, -1f, 1f) : new RectF(0f, 0f, 1f, 1f);
+                sprite = Qorvane.Engine.Rendering.Sprite.FromTexture(path, uv, fallback);
             }
             else
             {
@@ -88,7 +98,7 @@ public static class GameArt
                 sprite = Qorvane.Engine.Rendering.Sprite.FromShape(fallback, path);
             }
 
-            Sprites[(root, path, fallback)] = sprite;
+            Sprites[(root, path, fallback, mirrored)] = sprite;
             return sprite;
         }
     }

@@ -38,9 +38,11 @@ public static class MainPanelLayout
         // Today's wallet and essence lines stay beside the level summaries.
         MainSummaryUI summary = panel.AddComponent<MainSummaryUI>();
         SceneUI.Label("WalletTitle", panel, new RectF(510, 300, 420, 70), "资源", fontSize: 48, color: Palette.Accent, align: TextAlign.MiddleLeft);
-        summary.walletText = SceneUI.Label("WalletText", panel, new RectF(510, 380, 420, 180), string.Empty, fontSize: 40, align: TextAlign.UpperLeft);
+        float wallet = SceneUI.LineIcons("WalletIcon", panel, 510, 380, 40, [GameArt.Sprite(GameArt.Coin), GameArt.Sprite(GameArt.UpgradeTicket), GameArt.Sprite(GameArt.LuckyTicket)]);
+        summary.walletText = SceneUI.Label("WalletText", panel, new RectF(510 + wallet, 380, 420 - wallet, 180), string.Empty, fontSize: 40, align: TextAlign.UpperLeft);
         SceneUI.Label("EssenceTitle", panel, new RectF(50, 520, 420, 70), "精华", fontSize: 48, color: Palette.Accent, align: TextAlign.MiddleLeft);
-        summary.essenceText = SceneUI.Label("EssenceText", panel, new RectF(50, 600, 430, 180), string.Empty, fontSize: 40, align: TextAlign.UpperLeft);
+        float essence = SceneUI.LineIcons("EssenceIcon", panel, 50, 600, 40, [GameArt.Sprite(GameArt.EssenceHp), GameArt.Sprite(GameArt.EssenceAtk), GameArt.Sprite(GameArt.EssenceDef)]);
+        summary.essenceText = SceneUI.Label("EssenceText", panel, new RectF(50 + essence, 600, 490 - essence, 180), string.Empty, fontSize: 40, align: TextAlign.UpperLeft);
 
         Button units = SceneUI.Button("ChineseDecBtn", panel, new RectF(560, 640, 340, 110), string.Empty, Palette.ButtonGray, 44);
         SwitchButton2 sw = units.GameObject.AddComponent<SwitchButton2>();

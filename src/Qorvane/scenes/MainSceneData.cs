@@ -68,7 +68,7 @@ public static class MainSceneData
         Button adBonus = SceneUI.Button(AdBonusButtonName, canvas, ButtonGrid.Cell(IdleCell + 1), "广告增益", Palette.ButtonGreen, ButtonFontSize, GameArt.Sprite(GameArt.NavAdBonus));
         adBonus.GameObject.AddComponent<LoadScene>().sceneName = AdSceneData.Name;
 
-        Button offline = SceneUI.Button("OfflineBtn", canvas, ButtonGrid.Cell(OfflineCell), "下线", Palette.ButtonGray, ButtonFontSize);
+        Button offline = SceneUI.Button("OfflineBtn", canvas, ButtonGrid.Cell(OfflineCell), "下线", Palette.ButtonGray, ButtonFontSize, GameArt.Sprite(GameArt.NavOffline));
         TimeCheckLayout.BuildOfflinePanel(offline);
 
         var check = new GameObject("SceneLoadCheck");

@@ -26,6 +26,12 @@ public static class SceneUI
     /// <summary>The name of a button's icon object.</summary>
     public const string IconName = "Icon";
 
+    /// <summary>
+    /// The height of one line of text in the game's font, in em: a label of n lines at size s needs a box n × s ×
+    /// this tall (the layout test holds it to the font).
+    /// </summary>
+    public const float LineHeightEm = 1.448f;
+
     private static readonly Sprite Rounded = Sprite.FromShape(ShapeKind.RoundedRectangle);
 
     /// <summary>A root object with a canvas covering the reference screen (under a plain parent it covers the screen too).</summary>
@@ -92,6 +98,24 @@ public static class SceneUI
         img.Color = tint ?? Color.White;
         img.RaycastTarget = false;
         return img;
+    }
+
+    /// <summary>
+    /// Pictures in a column, one beside each line of a text of <paramref name="fontSize"/> whose first line starts
+    /// at <paramref name="top"/>; each is a square a little larger than the text, centred on its line.
+    /// Returns the width the column takes, icon and gap, so the text can start after it.
+    /// </summary>
+    public static float LineIcons(string name, GameObject parent, float x, float top, float fontSize, IReadOnlyList<Sprite> sprites)
+    {
+        ArgumentNullException.ThrowIfNull(sprites);
+        float pitch = fontSize * LineHeightEm;
+        float side = MathF.Round(fontSize * 1.15f);
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            Icon(name + i, parent, new RectF(x, top + i * pitch + (pitch - side) * 0.5f, side, side), sprites[i]);
+        }
+
+        return side + LabelMargin;
     }
 
     /// <summary>

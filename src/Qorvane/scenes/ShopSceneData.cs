@@ -108,9 +108,9 @@ public static class ShopSceneData
         GameObject card = frame.GameObject;
         DisplayItem item = card.AddComponent<DisplayItem>();
         // Every offer sells upgrade tickets: the card shows the ticket, tinted with its row's colour.
-        item.iconImage = SceneUI.Icon("Icon", card, new RectF(100, 30, 120, 120), GameArt.Sprite(GameArt.UpgradeTicket));
-        item.displayNameText = SceneUI.Label("ItemName", card, new RectF(0, 165, 320, 80), string.Empty, fontSize: 44, color: Color.White);
-        Button buy = SceneUI.Button("BuyBtn", card, new RectF(30, 260, 260, 120), "铜币\n0", Palette.ButtonBlue, 40);
+        item.iconImage = SceneUI.Icon("Icon", card, new RectF(112, 18, 100, 100), GameArt.Sprite(GameArt.UpgradeTicket));
+        item.displayNameText = SceneUI.Label("ItemName", card, new RectF(5, 124, 315, 128), string.Empty, fontSize: 42, color: Color.White);
+        Button buy = SceneUI.Button("BuyBtn", card, new RectF(30, 262, 265, 118), "铜币\n0", Palette.ButtonBlue, 40);
         item.bugBtn = buy;
         item.bugBtnText = buy.GameObject.GetComponentInChildren<Text>(true);
         buy.OnClick.AddListener(item.BtnEvent);

@@ -20,8 +20,12 @@ public static class StartSceneData
         camera.AddComponent<Camera>().BackgroundColor = Palette.Background;
 
         GameObject canvas = SceneUI.Canvas("Canvas");
-        SceneUI.Label("Title", canvas, new RectF(0, 470, 1080, 180), "Qorvane", fontSize: 120, color: Palette.Accent);
-        SceneUI.Label("Subtitle", canvas, new RectF(0, 650, 1080, 80), "放置勇者 · 无尽层数", fontSize: 48, color: Palette.TextDim);
+        SceneUI.Label("Title", canvas, new RectF(0, 280, 1080, 180), "Qorvane", fontSize: 120, color: Palette.Accent);
+        SceneUI.Label("Subtitle", canvas, new RectF(0, 460, 1080, 80), "放置勇者 · 无尽层数", fontSize: 48, color: Palette.TextDim);
+
+        // The fighter facing the boss: what the game is about, at a glance.
+        SceneUI.Icon("HeroArt", canvas, new RectF(240, 620, 260, 260), GameArt.Mirrored(GameArt.Fighter, ShapeKind.Ellipse));
+        SceneUI.Icon("BossArt", canvas, new RectF(580, 600, 280, 280), GameArt.Sprite(GameArt.Boss, ShapeKind.Diamond));
         Button loginBtn = SceneUI.Button("LoginBtn", canvas, new RectF(290, 1300, 500, 150), "登录游戏", fontSize: 56);
         Text tip = SceneUI.Label("TipText", canvas, new RectF(0, 1300, 1080, 150), "登录成功，正在进入游戏…", fontSize: 44, color: Palette.TextDim);
         tip.Enabled = false;

@@ -170,9 +170,11 @@ public sealed class AdEffectManagerTests : IDisposable
     {
         AdEffectManager ad = Ad;
         int calls = 0;
+        int second = 0;
         ad.onUpdateAction.Add(() => calls++);
+        ad.onUpdateAction.Add(() => second++);
         _scene.Host.StepFrames(3);
-        Assert.Equal(3, calls);
+        Assert.Equal((3, 3), (calls, second));
         Assert.Equal(0f, ad.gainTime);
     }
 

@@ -83,9 +83,12 @@ public sealed class AdSceneUISystemTests : IDisposable
 
         AdSceneUISystem panel = Panel;
         panel.GameObject.SetActive(false);
+        Ad.GetGain();
         Tool.EndWatch();
         panel.GameObject.SetActive(true);
         Assert.False(panel.showWaitingCanvas!.ActiveSelf);
+        Assert.Equal(MainText("0", "1", "9", "1"), panel.adText!.Content);
+        Assert.Contains("8640 / 259200", panel.timeText!.Content, StringComparison.Ordinal);
 
         GameEvent.Broadcast(GromoreAdTool.WaitShowAdsEvent);
         Assert.True(panel.showWaitingCanvas.ActiveSelf);
@@ -102,5 +105,6 @@ public sealed class AdSceneUISystemTests : IDisposable
         Assert.True(_game.Host.StepUntil(() => _game.ActiveScene == MainSceneData.Name && !_game.Overlay.IsTransitionShown, 300));
         Assert.Equal(withPanel - 1, Ad.onUpdateAction.Count);
         Assert.Equal(0, GameEvent.ListenerCount(GromoreAdTool.WaitEndShowAdsEvent));
+        Assert.Equal(0, GameEvent.ListenerCount(GromoreAdTool.WaitShowAdsEvent));
     }
 }

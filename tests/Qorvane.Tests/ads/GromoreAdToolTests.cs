@@ -35,6 +35,9 @@ public sealed class GromoreAdToolTests : IDisposable
         _sdk.Listener.OnRewardVideoCached(video);
         _scene.Host.Step();
         Assert.Equal(1, video.Shows);
+        Assert.False(Tool.canShowAds);
+        Assert.True(_sdk.LoadOnMainThread);
+        Assert.Equal([("show", true), ("again", true), ("download", true), ("event", true), ("controller", true)], video.Registrations);
         return video;
     }
 
@@ -46,7 +49,12 @@ public sealed class GromoreAdToolTests : IDisposable
         Assert.Equal((settings.AdAppId, "Qorvane", true, false), (config.AppId, config.AppName, config.UseMediation, config.Debug));
         Assert.Equal(settings.AdMediationConfig, config.MediationConfig.LocalConfig);
         Assert.Equal((18, "male", "customValue"), (config.MediationConfig.UserSegment.Age, config.MediationConfig.UserSegment.Gender, config.MediationConfig.UserSegment.CustomInfos["customKey"]));
-        Assert.Equal((39.4, 115.7, "0"), (config.PrivacyConfig.Latitude, config.PrivacyConfig.Longitude, config.PrivacyConfig.UserPrivacy["bum_limit_personal_cpus"]));
+        RewardVideoPrivacyConfig privacy = config.PrivacyConfig;
+        Assert.Equal((39.4, 115.7), (privacy.Latitude, privacy.Longitude));
+        Assert.Equal((false, false, false, false, false), (privacy.CanUsePhoneState, privacy.CanUseLocation, privacy.ProgrammaticRecommend, privacy.CanUseOaid, privacy.LimitPersonalAds));
+        Assert.Equal(
+            [("bum_limit_personal_cpus", "0"), ("installUninstallListen", "1"), ("motion_info", "1")],
+            privacy.UserPrivacy.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => (p.Key, p.Value)));
         Assert.Equal((0, false, 1, string.Empty), (config.AgeGroup, config.Paid, config.TitleBarTheme, config.Keywords));
         Assert.NotNull(_sdk.OnStarted);
     }
@@ -70,6 +78,12 @@ public sealed class GromoreAdToolTests : IDisposable
         Assert.False(Tool.IsWatching);
         Assert.False(Tool.IsWaitShown);
         Assert.True(Log.Contains("extraInfo: {\"a\":\"{0}\"} on main thread: True"));
+
+        // A reward of a watch that is over changes nothing.
+        video.Show.OnRewardArrived(true, 0, null);
+        video.Show.OnVideoComplete();
+        Assert.Equal(InfValue.One, Ad.gainCount);
+        Assert.Equal(4, _ends);
     }
 
     [Fact]
@@ -93,10 +107,15 @@ public sealed class GromoreAdToolTests : IDisposable
         Tool.LoadMediationRewardAd();
         Tool.LoadMediationRewardAd();
         Assert.Equal((1, 1), (_sdk.Loads, _waits));
-        _sdk.Listener!.OnError(1, "boom");
+        var loaded = new ScriptedVideo();
+        _sdk.Listener!.OnRewardVideoAdLoad(loaded);
+        _sdk.Listener.OnError(1, "boom");
         Assert.False(Tool.IsWatching);
+        Assert.False(loaded.Disposed);
         Tool.LoadMediationRewardAd();
         Assert.Equal((2, 2), (_sdk.Loads, _waits));
+        Assert.True(loaded.Disposed);
+        Assert.Null(Tool.rewardAd);
     }
 
     [Fact]
@@ -116,19 +135,19 @@ public sealed class GromoreAdToolTests : IDisposable
         Assert.True(Tool.IsWatching);
     }
 
-    public static TheoryData<string, string?> EndsOfAWait => new()
+    public static TheoryData<string, string?, int> EndsOfAWait => new()
     {
-        { "load error inside the load call", GromoreAdTool.LoadErrorText },
-        { "load error", GromoreAdTool.LoadErrorText },
-        { "cached without a loaded video", GromoreAdTool.LoadErrorText },
-        { "never cached", GromoreAdTool.LoadTimeoutText },
-        { "video error", GromoreAdTool.VideoErrorText },
-        { "skip and close", null },
+        { "load error inside the load call", GromoreAdTool.LoadErrorText, 1 },
+        { "load error", GromoreAdTool.LoadErrorText, 1 },
+        { "cached without a loaded video", GromoreAdTool.LoadErrorText, 1 },
+        { "never cached", GromoreAdTool.LoadTimeoutText, 1 },
+        { "video error", GromoreAdTool.VideoErrorText, 1 },
+        { "skip and close", null, 2 },
     };
 
     [Theory]
     [MemberData(nameof(EndsOfAWait))]
-    public void Every_way_a_wait_ends_hides_the_overlay_and_frees_the_button(string path, string? toast)
+    public void Every_way_a_wait_ends_hides_the_overlay_and_frees_the_button(string path, string? toast, int ends)
     {
         if (path == "load error inside the load call")
         {
@@ -148,14 +167,25 @@ public sealed class GromoreAdToolTests : IDisposable
                 _scene.Host.Step();
                 break;
             case "never cached":
-                listener.OnRewardVideoAdLoad(new ScriptedVideo());
-                _scene.Host.StepSeconds(GromoreAdTool.LoadTimeLimit + 0.1);
+                var waiting = new ScriptedVideo();
+                listener.OnRewardVideoAdLoad(waiting);
+                _scene.Host.StepSeconds(GromoreAdTool.LoadTimeLimit - 0.5);
+                Assert.True(Tool.IsWaitShown);
+                _scene.Host.StepSeconds(0.6);
+                Assert.True(waiting.Disposed);
                 break;
             case "video error":
-                listener.OnRewardVideoAdLoad(new ScriptedVideo());
-                listener.OnRewardVideoCached(new ScriptedVideo());
+                var failing = new ScriptedVideo();
+                listener.OnRewardVideoAdLoad(failing);
+                listener.OnRewardVideoCached(failing);
                 _scene.Host.Step();
-                ((ScriptedVideo)Tool.rewardAd!).Show!.OnVideoError();
+                failing.Show!.OnVideoError();
+                Assert.False(Tool.IsWatching);
+                Assert.False(Tool.IsWaitShown);
+                Assert.False(failing.Disposed);
+                failing.Show.OnAdClose();
+                Assert.True(failing.Disposed);
+                Assert.Null(Tool.rewardAd);
                 break;
             case "skip and close":
                 var video = new ScriptedVideo();
@@ -170,7 +200,7 @@ public sealed class GromoreAdToolTests : IDisposable
         _scene.Host.Step();
         Assert.False(Tool.IsWaitShown);
         Assert.False(Tool.IsWatching);
-        Assert.True(_ends >= 1);
+        Assert.Equal(ends, _ends);
         Assert.Equal(toast, _scene.Toast);
         Assert.Equal(InfValue.Zero, Ad.gainCount);
         _sdk.AnswerInsideLoad = null;
@@ -191,6 +221,20 @@ public sealed class GromoreAdToolTests : IDisposable
         Assert.Equal(AdEffectManager.CapReachedText, _scene.Toast);
         Assert.Equal(InfValue.One, Ad.gainCount);
         Assert.Equal(1, _ends);
+    }
+
+    [Fact]
+    public void Showing_the_cached_video_by_hand_clears_the_flag_once()
+    {
+        var video = new ScriptedVideo();
+        Tool.rewardAd = video;
+        Tool.ShowMediationRewardAd();
+        Assert.Equal(0, video.Shows);
+        Tool.canShowAds = true;
+        Tool.ShowMediationRewardAd();
+        Tool.ShowMediationRewardAd();
+        Assert.Equal(1, video.Shows);
+        Assert.False(Tool.canShowAds);
     }
 
     [Fact]

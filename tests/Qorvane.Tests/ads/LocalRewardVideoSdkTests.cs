@@ -61,7 +61,10 @@ public sealed class LocalRewardVideoSdkTests : IDisposable
         Assert.Equal(8640f, Ad.gainTime, 0.1f);
 
         RewardVideoAdSlot slot = _sdk.LastSlot!;
-        Assert.Equal((BuildSettings.Current.AdSlotId, "user123", "reward-m-scenarioId"), (slot.CodeId, slot.UserId, slot.ScenarioId));
+        Assert.Equal((BuildSettings.Current.AdSlotId, "user123", "reward-m-scenarioId", "media_extra"), (slot.CodeId, slot.UserId, slot.ScenarioId, slot.MediaExtra));
+        Assert.Equal((true, true, false), (slot.Vertical, slot.BidNotify, slot.UseSurfaceView));
+        Assert.Equal(BuildSettings.Current.AdSlotExtraValue2, slot.ExtraObjects[BuildSettings.Current.AdSlotExtraKey2]);
+        Assert.Equal(2, slot.ExtraObjects.Count);
         Assert.Equal("Qorvane", _sdk.Config!.AppName);
     }
 
@@ -119,5 +122,66 @@ public sealed class LocalRewardVideoSdkTests : IDisposable
         tool.LoadMediationRewardAd();
         Assert.Equal(GromoreAdTool.NotInitializedText, scene.Toast);
         Assert.False(tool.IsWatching);
+    }
+
+    private sealed class Recorder : IRewardVideoAdListener, IRewardAdInteractionListener
+    {
+        public List<string> Calls { get; } = [];
+
+        public IRewardVideoAd? Ad { get; private set; }
+
+        public bool AllOnCallingThread { get; private set; } = true;
+
+        private readonly int _thread = Environment.CurrentManagedThreadId;
+
+        private void Add(string call)
+        {
+            AllOnCallingThread &= Environment.CurrentManagedThreadId == _thread;
+            Calls.Add(call);
+        }
+
+        public void OnError(int code, string message) => Add("error");
+
+        public void OnRewardVideoAdLoad(IRewardVideoAd ad)
+        {
+            Ad = ad;
+            Add("load");
+        }
+
+        public void OnRewardVideoCached() => Add("cached");
+
+        public void OnRewardVideoCached(IRewardVideoAd ad) => Add("cached-ad");
+
+        public void OnAdShow() => Add("show");
+
+        public void OnAdVideoBarClick() => Add("bar");
+
+        public void OnAdClose() => Add("close");
+
+        public void OnVideoComplete() => Add("complete");
+
+        public void OnVideoSkip() => Add("skip");
+
+        public void OnVideoError() => Add("video-error");
+
+        public void OnRewardArrived(bool isRewardValid, int rewardType, string? extraInfo) => Add("reward-" + isRewardValid);
+    }
+
+    [Fact]
+    public void The_sdk_answers_in_the_real_order_on_the_main_thread_and_never_inside_the_call()
+    {
+        var recorder = new Recorder();
+        _sdk.LoadRewardVideoAd(RewardAd.BuildSlot(BuildSettings.Current), recorder, callbackOnMainThread: true);
+        Assert.Empty(recorder.Calls);
+        Assert.True(_scene.Host.StepUntil(() => recorder.Calls.Count == 3, 120));
+        recorder.Ad!.SetRewardAdInteractionListener(recorder, callbackOnMainThread: true);
+        recorder.Ad.ShowRewardVideoAd();
+        Assert.Equal(3, recorder.Calls.Count);
+        Assert.True(_scene.Host.StepUntil(() => Shows(LocalRewardVideoRunner.CloseButtonName), 120));
+        _scene.Host.Step();
+        _scene.Host.Tap(LocalRewardVideoRunner.CloseButtonName);
+        _scene.Host.StepFrames(2);
+        Assert.Equal(["load", "cached", "cached-ad", "show", "complete", "reward-True", "close"], recorder.Calls);
+        Assert.True(recorder.AllOnCallingThread);
     }
 }

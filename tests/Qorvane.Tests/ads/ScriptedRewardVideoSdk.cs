@@ -33,8 +33,11 @@ internal sealed class ScriptedRewardVideoSdk : IRewardVideoSdk
 
     public void Start(Action<bool, string> onStarted) => OnStarted = onStarted;
 
+    public bool? LoadOnMainThread { get; private set; }
+
     public void LoadRewardVideoAd(RewardVideoAdSlot slot, IRewardVideoAdListener listener, bool callbackOnMainThread)
     {
+        LoadOnMainThread = callbackOnMainThread;
         Loads++;
         Listener = listener;
         AnswerInsideLoad?.Invoke(listener);
@@ -54,19 +57,36 @@ internal sealed class ScriptedVideo : IRewardVideoAd
 
     public bool Disposed { get; private set; }
 
-    public void SetRewardAdInteractionListener(IRewardAdInteractionListener listener, bool callbackOnMainThread) => Show = listener;
+    /// <summary>The main-thread flag of each registration, in the order they were made.</summary>
+    public List<(string Listener, bool MainThread)> Registrations { get; } = [];
 
-    public void SetAgainRewardAdInteractionListener(IRewardAdInteractionListener listener, bool callbackOnMainThread) => Again = listener;
+    public IAppDownloadListener? Download { get; private set; }
+
+    public void SetRewardAdInteractionListener(IRewardAdInteractionListener listener, bool callbackOnMainThread)
+    {
+        Show = listener;
+        Registrations.Add(("show", callbackOnMainThread));
+    }
+
+    public void SetAgainRewardAdInteractionListener(IRewardAdInteractionListener listener, bool callbackOnMainThread)
+    {
+        Again = listener;
+        Registrations.Add(("again", callbackOnMainThread));
+    }
 
     public void SetDownloadListener(IAppDownloadListener listener, bool callbackOnMainThread)
     {
+        Download = listener;
+        Registrations.Add(("download", callbackOnMainThread));
     }
 
-    public void SetAdEventListener(Action<int, string> listener, bool callbackOnMainThread)
+    public void SetAdEventListener(Action<int, string> listener, bool callbackOnMainThread) => Registrations.Add(("event", callbackOnMainThread));
+
+    public void SetRewardPlayAgainController(IRewardAdPlayAgainController controller, bool callbackOnMainThread)
     {
+        Controller = controller;
+        Registrations.Add(("controller", callbackOnMainThread));
     }
-
-    public void SetRewardPlayAgainController(IRewardAdPlayAgainController controller, bool callbackOnMainThread) => Controller = controller;
 
     public void ShowRewardVideoAd() => Shows++;
 

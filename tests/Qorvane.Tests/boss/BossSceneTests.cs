@@ -152,6 +152,9 @@ public sealed class BossSceneTests : IDisposable
 
             g.Hunt();
             paid.Add((g.Player.huntingLevel - hunting).ToString());
+
+            // Difficulty 5 can always be fought again, whatever its mark.
+            Assert.True(g.Boss.startBtn!.Interactable, "start closed after level " + level);
         }
 
         Assert.Equal(["1", "2", "0", "0"], paid);
@@ -219,6 +222,12 @@ public sealed class BossSceneTests : IDisposable
         Assert.True(g.StepUntil(() => !g.Combat.StartSignal));
         Assert.Equal(N("1"), g.Player.huntingLevel);
         Assert.Equal(N("1"), g.Cache.MaxD5Level);
+
+        // The run is over but the fight is still being settled: presses are still refused.
+        Assert.True(g.Combat.IsCombating);
+        g.Boss.curLevel = N("1");
+        g.Stepper.ChangeBtnEvent(true, ChangeBoss1D5Level.Type.I1);
+        Assert.Equal(N("1"), g.Boss.curLevel);
     }
 
     [Theory]
@@ -284,6 +293,9 @@ public sealed class BossSceneTests : IDisposable
         g.Host.Tap("Level+1");
         Assert.Equal(N("3"), g.Boss.curLevel);
         Assert.Equal(6, g.Boss.curIndex);
+        g.Host.Tap("Level+1");
+        g.Host.Tap("Level-1");
+        Assert.Equal(N("3"), g.Boss.curLevel);
 
         // Leaving the screen stores the level, so it is there when the screen opens again.
         g.Host.Tap("BackBtn");
@@ -306,25 +318,37 @@ public sealed class BossSceneTests : IDisposable
         Assert.EndsWith("(已过7级)", g.Host.TextOf("LevelText"), StringComparison.Ordinal);
 
         ChangeBoss1D5Level stepper = g.Stepper;
-        stepper.GameObject.SetActive(false);
-        stepper.GameObject.SetActive(true);
+        for (int cycle = 0; cycle < 2; cycle++)
+        {
+            stepper.GameObject.SetActive(false);
+            g.Cache.maxD5Level = N("8");
+            GameEvent.Broadcast(BossScene1.LevelChangeEvent);
+            Assert.EndsWith("(已过7级)", stepper.text!.Content, StringComparison.Ordinal);
+            g.Cache.maxD5Level = N("7");
+            stepper.GameObject.SetActive(true);
+        }
+
         g.Boss.BossBtnEvent(4);
         g.Host.Tap("Level+1");
         Assert.Equal(N("2"), g.Boss.curLevel);
     }
 
-    [Fact]
-    public void A_selector_limit_below_1_is_refused_and_a_level_above_the_limit_is_cut_when_it_starts()
+    [Theory]
+    [InlineData("0", "300", true)]
+    [InlineData("-2", "300", true)]
+    [InlineData("1", "1", false)]
+    [InlineData("50", "50", false)]
+    public void A_selector_limit_below_1_is_refused_and_a_level_above_the_limit_is_cut_when_it_starts(string limit, string used, bool refused)
     {
         _game = new BossTestHost(open: false);
         _game.Host.LoadScene(BossSceneData.Name);
-        _game.Stepper.maxLevel = N("0");
+        _game.Stepper.maxLevel = N(limit);
         _game.Boss.curLevel = N("900");
         _game.Host.StepUntil(() => !_game.Combat.Configuring, 60);
 
-        Assert.True(Log.Contains("狩猎难度五的最高等级无效"));
-        Assert.Equal(N("300"), _game.Stepper.maxLevel);
-        Assert.Equal(N("300"), _game.Boss.curLevel);
+        Assert.Equal(refused, Log.Contains("狩猎难度五的最高等级无效"));
+        Assert.Equal(N(used), _game.Stepper.maxLevel);
+        Assert.Equal(N(used), _game.Boss.curLevel);
     }
 
     [Fact]
@@ -342,5 +366,40 @@ public sealed class BossSceneTests : IDisposable
 
         Assert.True(g.Combat.IsCombating);
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_stored_Chinese_units_switch_that_is_off_gives_the_e_label()
+    {
+        _game = new BossTestHost(open: false);
+        KeyValueStore.Save(BossScene1.ChineseDecStr, false);
+        _game.OpenBoss();
+        Assert.Equal("难度一  魔王等级：e1", _game.Host.TextOf("BossStr"));
+    }
+
+    [Fact]
+    public void The_start_button_stays_closed_until_the_boss_and_the_fighter_are_made()
+    {
+        _game = new BossTestHost(open: false);
+        _game.Host.LoadScene(BossSceneData.Name);
+        _game.Step();
+        Assert.True(_game.Combat.Configuring);
+        Assert.False(_game.Boss.startBtn!.Interactable);
+        Assert.True(_game.StepUntil(() => !_game.Combat.Configuring, 60));
+        _game.Step();
+        Assert.True(_game.Boss.startBtn.Interactable);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(5)]
+    [InlineData(8)]
+    public void A_difficulty_outside_1_to_5_is_ignored_with_a_warning(int index)
+    {
+        BossTestHost g = Open();
+        g.Boss.BossBtnEvent(index);
+        Assert.Equal(0, g.Boss.curIndex);
+        Assert.Equal(N("10"), g.Boss.curLayer);
+        Assert.True(Log.Contains("狩猎难度无效: " + index));
     }
 }

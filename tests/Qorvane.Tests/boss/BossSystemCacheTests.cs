@@ -82,6 +82,7 @@ public sealed class BossSystemCacheTests : IDisposable
         Assert.Equal(InfValue.Zero, cache.MaxD5Level);
 
         cache.CompleteBoss1Sign(4, InfValue.One);
+        cache.CompleteBoss1Sign(5, new InfNumber(2L, 10));
         cache.CompleteBoss1Sign(8, new InfNumber(7L, 10));
         cache.CompleteBoss1Sign(6, new InfNumber(3L, 10));
         Assert.Equal("FFTFT", Marks(cache));
@@ -113,6 +114,8 @@ public sealed class BossSystemCacheTests : IDisposable
     [Fact]
     public void Both_resets_clear_marks_bonus_and_level_and_keep_the_table()
     {
+        Assert.Equal("FFFFF", new BossSystemCache().GetBoss1SignSaveStr());
+
         BossScene1Config config = BossTables.WithBonuses(0.5);
         BossSystemCache cache = NewCache(config);
         foreach (Action<BossSystemCache> reset in new Action<BossSystemCache>[] { c => c.Initialization(), c => c.BigWorldInitialization() })

@@ -69,7 +69,7 @@ public sealed class WorldAdvanceTests : IDisposable
         g.Cache.CountBoss1Effect();
         Assert.NotEqual(InfValue.Zero, g.Cache.CurBoss1Effect);
         int events = 0;
-        foreach (string e in new[] { PlayerProperty.ChangeEvent, CombatScene.CurLayerChangedEvent, BossScene1.LevelChangeEvent })
+        foreach (string e in new[] { PlayerProperty.ChangeEvent, BossScene1.LevelChangeEvent })
         {
             GameEvent.AddListener(e, () => events++);
         }
@@ -89,6 +89,7 @@ public sealed class WorldAdvanceTests : IDisposable
         Assert.Equal(InfValue.One, KeyValueStore.Load(CombatScene.Combat1CurLayerStr, InfValue.Zero));
         Assert.Equal(InfValue.One, KeyValueStore.Load(BossScene1.CurLevelStr, InfValue.Zero));
         Assert.Equal(0, events);
+        Assert.Equal(" 挑战等级: \n1", g.Host.TextOf("LayerText"));
 
         Assert.Equal([N("1.5"), N("1.25"), N("2")], new[] { p.hp2, p.atk2, p.def2 });
         Assert.Equal(N("4"), p.hp4);

@@ -24,6 +24,9 @@ public static class LayoutCheck
     private static readonly Lazy<OpenTypeMetrics> Font = new(() =>
         OpenTypeMetrics.Read(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", RaylibGraphics.FontAssetPath))));
 
+    /// <summary>The metrics of the font the game ships.</summary>
+    public static OpenTypeMetrics ShippedFont => Font.Value;
+
     /// <summary>Fails with the list of every problem found on the engine's screens.</summary>
     public static void AssertClean(Qorvane.Engine.Engine engine)
     {

@@ -32,6 +32,30 @@ public sealed class SceneLayoutTests : IDisposable
         LayoutCheck.AssertClean(_game.Engine);
     }
 
+    [Fact]
+    public void Main_screen_buttons_have_their_pictures_and_a_free_cell_is_left()
+    {
+        _game.BootToMainScene();
+        _game.CloseInstructions();
+        int filled = 0;
+        for (int i = 0; i < MainSceneData.ButtonGrid.Count; i++)
+        {
+            RectF cell = MainSceneData.ButtonGrid.Cell(i);
+            GameObject? hit = FindTappableAt(cell);
+            if (hit is null)
+            {
+                continue;
+            }
+
+            filled++;
+            Image icon = hit.Find(SceneUI.IconName)!.GetComponent<Image>()!;
+            Assert.NotNull(icon.Sprite!.TexturePath);
+        }
+
+        Assert.True(filled > MainSceneData.Navigation.Length, "the idle button is not in the grid");
+        Assert.True(filled < MainSceneData.ButtonGrid.Count, "no cell left for another button");
+    }
+
     public static TheoryData<string> OtherScreens() =>
         [BossSceneData.Name, ShopSceneData.Name, SkillSceneData.Name, LuckyDrawSceneData.Name, AdSceneData.Name];
 
@@ -71,5 +95,37 @@ public sealed class SceneLayoutTests : IDisposable
     {
         _game.Engine.MakeCurrent();
         return _game.Host.Find(name);
+    }
+
+    private GameObject? FindTappableAt(RectF cell)
+    {
+        _game.Engine.MakeCurrent();
+        foreach (GameObject root in SceneManager.ActiveScene!.RootObjects)
+        {
+            if (FindIn(root) is { } hit)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+
+        GameObject? FindIn(GameObject o)
+        {
+            if (o.GetComponent<Button>() is not null && o.Transform.WorldRect == cell)
+            {
+                return o;
+            }
+
+            foreach (GameObject child in o.Children)
+            {
+                if (FindIn(child) is { } found)
+                {
+                    return found;
+                }
+            }
+
+            return null;
+        }
     }
 }

@@ -3,6 +3,7 @@ using Qorvane.Engine;
 using Qorvane.Engine.Rendering;
 using Qorvane.Engine.Scenes;
 using Qorvane.Numerics;
+using Qorvane.Tests.Layout;
 
 namespace Qorvane.Tests.Shop;
 
@@ -96,5 +97,34 @@ public sealed class ShopScreenTests : IDisposable
         Assert.Equal(before + tasks.tasks[0].rewardUpgradeTicket * InfValue.Two, _game.Hub.skillMainSystem.upgradeTicket);
         Assert.StartsWith("商店等级：1\n当前加成：10%", _game.Host.TextOf("AchieveText"), StringComparison.Ordinal);
         Assert.Equal(tasks.tasks[0].lockStr, _game.Host.TextOf("TaskText0"));
+    }
+
+    [Fact]
+    public void The_full_shop_with_big_numbers_held_tasks_and_bought_cards_still_lays_out_cleanly()
+    {
+        _game.BootToMainScene();
+        _game.CloseInstructions();
+        Material2TaskSystem tasks = _game.Hub.material2TaskSystem!;
+        tasks.tasks.ForEach(t => t.probability = 99);
+        _game.Hub.playerProperty!.huntingLevel = new InfNumber(123456L, 10);
+        _game.Hub.materialMainSystem!.materialOne = InfNumber.Parse("1.23456789e60");
+        tasks.achievementConfig.curLevel = new InfNumber(99999L, 10);
+        tasks.achievementConfig.curTaskCount = 12345;
+        Enter("ShopBtn", ShopSceneData.Name);
+        MaterialShop shop = Shop;
+        shop.refreshRate = InfNumber.Parse("9.87654321e40");
+        Qorvane.Engine.GameEvent.Broadcast(MaterialShop.RefreshRateChangeEvent);
+        _game.Host.Tap("RefreshBtn");
+        _game.Host.Tap(shop.curItem[1].bugBtn!.GameObject);
+        for (int i = 0; i < 3; i++)
+        {
+            tasks.AddCount(tasks.tasks[i].ProgressCap > int.MaxValue ? int.MaxValue : (int)tasks.tasks[i].ProgressCap);
+            _game.Host.Tap("TaskUp" + i);
+            _game.Host.Tap("TaskUp" + i);
+        }
+
+        Assert.All(tasks.tasks, t => Assert.True(t.haveGetTask));
+        Assert.StartsWith("状态：已解锁", _game.Host.TextOf("TaskText2"), StringComparison.Ordinal);
+        LayoutCheck.AssertClean(_game.Engine);
     }
 }
