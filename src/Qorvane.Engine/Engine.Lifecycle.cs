@@ -27,14 +27,7 @@ public sealed partial class Engine
         {
             if (c._awoken && !c._destroyed)
             {
-                try
-                {
-                    allowed &= c.OnApplicationWantsToQuit();
-                }
-                catch (Exception ex)
-                {
-                    Log.Error($"OnApplicationWantsToQuit of {c} failed: {ex}");
-                }
+                allowed &= Guard(c, static c => c.OnApplicationWantsToQuit(), "OnApplicationWantsToQuit", failed: true);
             }
         }
 

@@ -62,6 +62,20 @@ public sealed partial class Engine
         }
     }
 
+    /// <summary>Asks one component a question; a failure is logged like any callback's and answers <paramref name="failed"/>.</summary>
+    private static bool Guard(Component c, Func<Component, bool> question, string name, bool failed)
+    {
+        try
+        {
+            return question(c);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{name} of {c} failed: {ex}");
+            return failed;
+        }
+    }
+
     private void RunUpdates()
     {
         _updateBuffer.Clear();

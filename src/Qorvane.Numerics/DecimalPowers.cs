@@ -52,8 +52,32 @@ internal static class DecimalPowers
         return t;
     }
 
-    /// <summary>10^n as a big integer (cached for small n).</summary>
-    internal static BigInteger Big(int n) => n < CachedBigPowers ? BigPowers[n] : BigInteger.Pow(10, n);
+    // Larger powers serve very long significands, which tend to use the same few again and again: a small
+    // direct-mapped cache keeps them without letting odd inputs grow it.
+    private const int LargePowerSlots = 64;
+    private static readonly LargePower?[] LargePowers = new LargePower?[LargePowerSlots];
+
+    /// <summary>10^n as a big integer (cached).</summary>
+    internal static BigInteger Big(int n)
+    {
+        if (n < CachedBigPowers)
+        {
+            return BigPowers[n];
+        }
+
+        int slot = n & (LargePowerSlots - 1);
+        LargePower? entry = Volatile.Read(ref LargePowers[slot]);
+        if (entry is not null && entry.N == n)
+        {
+            return entry.Value;
+        }
+
+        BigInteger value = BigInteger.Pow(10, n);
+        Volatile.Write(ref LargePowers[slot], new LargePower(n, value));
+        return value;
+    }
+
+    private sealed record LargePower(int N, BigInteger Value);
 
     /// <summary>Number of decimal digits of a non-zero value.</summary>
     internal static int DigitCount(ulong v)

@@ -266,6 +266,11 @@ public readonly partial struct InfNumber
                     return NormalizeU64(Magnitude(sum), sum < 0, eb, p);
                 }
 
+                if (p <= MaxSmallPrecision - 1 && la - lb >= 2)
+                {
+                    return AddShifted(sa, sb, pa, s, eb, p);
+                }
+
                 Int128 wide = (Int128)sa * (Int128)DecimalPowers.U128[s] + sb;
                 return wide < 0 ? NormalizeU128((UInt128)(-wide), true, eb, p) : NormalizeU128((UInt128)wide, false, eb, p);
             }
@@ -284,6 +289,28 @@ public readonly partial struct InfNumber
         }
 
         return NormalizeBig(ba + bb * DecimalPowers.Big((int)(eb - ea)), ea, p);
+    }
+
+    /// <summary>
+    /// Sum of a (sa × 10^s × 10^eb, pa digits) and a smaller b (sb × 10^eb) whose leading powers are at least two
+    /// apart, kept in 64 bits: with that gap the sum has at least pa + s − 1 digits, so its last m = pa + s − 1 − p
+    /// digits are cut anyway and b can lose them first (floor division, so a negative b still borrows).
+    /// </summary>
+    private static InfNumber AddShifted(long sa, long sb, int pa, int s, long eb, int p)
+    {
+        bool negative = sa < 0;
+        long big = negative ? -sa : sa;
+        long small = negative ? -sb : sb;
+        int m = pa + s - 1 - p;
+        long unit = (long)DecimalPowers.U64[m];
+        long q = small / unit;
+        if (small < 0 && q * unit != small)
+        {
+            q--;
+        }
+
+        long sum = big * (long)DecimalPowers.U64[s - m] + q;
+        return NormalizeU64((ulong)sum, negative, eb + m, p);
     }
 
     private static ulong ISqrt(UInt128 n)

@@ -328,33 +328,19 @@ public readonly partial struct InfNumber : IEquatable<InfNumber>, IComparable<In
             return HashCode.Combine(s, e);
         }
 
-        BigInteger b = _big.Value;
-        BigInteger chunk = DecimalPowers.Big(18);
-        while (true)
+        // Long significands hash on their leading 18 digits: equal values share them whatever their precision, and
+        // one division is cheap even at 100000 digits, where stripping zeros digit by digit was not.
+        int p = P;
+        BigInteger head = BigInteger.Divide(BigInteger.Abs(_big.Value), DecimalPowers.Big(p - MaxSmallPrecision));
+        long top = (long)head;
+        e += p - MaxSmallPrecision;
+        while (top % 10 == 0)
         {
-            BigInteger q = BigInteger.DivRem(b, chunk, out BigInteger r);
-            if (!r.IsZero)
-            {
-                break;
-            }
-
-            b = q;
-            e += 18;
-        }
-
-        while (true)
-        {
-            BigInteger q = BigInteger.DivRem(b, 10, out BigInteger r);
-            if (!r.IsZero)
-            {
-                break;
-            }
-
-            b = q;
+            top /= 10;
             e++;
         }
 
-        return b >= long.MinValue && b <= long.MaxValue ? HashCode.Combine((long)b, e) : HashCode.Combine(b, e);
+        return HashCode.Combine(_big.Value.Sign < 0 ? -top : top, e);
     }
 
     /// <summary>The smaller value (the first when equal).</summary>
@@ -365,6 +351,13 @@ public readonly partial struct InfNumber : IEquatable<InfNumber>, IComparable<In
 
     private static int Compare(InfNumber a, InfNumber b)
     {
+        // Same precision and exponent (a balance against a price of its own size): the significands decide,
+        // zeros and signs included.
+        if (a._exp == b._exp && a._prec == b._prec && a._big is null && b._big is null)
+        {
+            return a._sig.CompareTo(b._sig);
+        }
+
         int sa = a.Sign;
         int sb = b.Sign;
         if (sa != sb)

@@ -172,6 +172,15 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(Log.Contains(failing + " of "), failing + " failure not logged");
     }
 
+    [Fact]
+    public void A_quit_question_that_fails_is_logged_and_does_not_hold_the_quit_back()
+    {
+        new GameObject("asks").AddComponent<FailingQuitQuestion>();
+        Assert.True(_host.Engine.TryQuit());
+        Assert.True(_host.Engine.QuitRequested);
+        Assert.True(Log.Contains("OnApplicationWantsToQuit of "));
+    }
+
     private static Probe AddProbe(GameObject go, List<string> journal, string label)
     {
         // The journal must be set before Awake runs, so add it while inactive when needed.
@@ -238,5 +247,11 @@ public sealed class LifecycleTests : IDisposable
                 throw new InvalidOperationException("boom in " + callback);
             }
         }
+    }
+
+    /// <summary>Throws when asked whether the game may quit.</summary>
+    public sealed class FailingQuitQuestion : Component
+    {
+        protected internal override bool OnApplicationWantsToQuit() => throw new InvalidOperationException("no answer");
     }
 }

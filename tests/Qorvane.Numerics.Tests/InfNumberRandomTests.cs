@@ -7,7 +7,11 @@ namespace Qorvane.Numerics.Tests;
 /// <summary>Random operands checked against exact big-integer arithmetic cut to the result precision.</summary>
 public class InfNumberRandomTests
 {
-    private const long Iterations = 3000;
+    private const int Iterations = 3000;
+
+    // One fixed seed per test run: a failure names its seed and case, and the same build always draws the same cases.
+    // Set QORVANE_TEST_SEED to another number to explore further.
+    private static readonly ulong Seed = ulong.TryParse(Environment.GetEnvironmentVariable("QORVANE_TEST_SEED"), out ulong s) ? s : 20270101UL;
 
     /// <summary>An operand as the test sees it: an exact significand of Prec digits times 10^Exp.</summary>
     public readonly record struct Exact(BigInteger Sig, int Exp, int Prec)
@@ -23,8 +27,10 @@ public class InfNumberRandomTests
 
     private static readonly Gen<int> GenPrecision = Gen.OneOf(Gen.Int[1, 18], Gen.Int[1, 40], Gen.Int[8, 12]);
 
-    private static Gen<Exact> GenExact(Gen<int> exponent) =>
-        Gen.Select(GenPrecision, exponent, Gen.Int[0, 9].Array[40], Gen.Int[0, 19]).Select((p, e, digits, kind) =>
+    private static Gen<Exact> GenExact(Gen<int> exponent) => GenExactOf(GenPrecision, exponent);
+
+    private static Gen<Exact> GenExactOf(Gen<int> precision, Gen<int> exponent) =>
+        Gen.Select(precision, exponent, Gen.Int[0, 9].Array[40], Gen.Int[0, 19]).Select((p, e, digits, kind) =>
         {
             if (kind == 0)
             {
@@ -78,48 +84,67 @@ public class InfNumberRandomTests
     [Fact]
     public void Parse_keeps_digits_exponent_and_precision()
     {
-        GenAny.Sample(a =>
+        Seeded(GenAny, a =>
         {
             AssertSame(a.Sig, a.Sig.IsZero ? 1 - a.Prec : a.Exp, a.Prec, a.ToInfNumber());
-        }, iter: Iterations);
+        });
     }
 
     [Fact]
     public void Add_matches_exact_sum_cut_to_precision()
     {
-        GenPair.Sample((a, b) =>
+        Seeded(GenPair, (a, b) =>
         {
             int p = Math.Max(a.Prec, b.Prec);
             var (s, e) = Align(a, b);
             AssertCut(s.A + s.B, e, p, a.ToInfNumber() + b.ToInfNumber());
-        }, iter: Iterations);
+        });
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(17)]
+    [InlineData(18)]
+    public void Add_of_operands_leading_powers_apart_matches_exact_sum(int precision)
+    {
+        // Wallet gains: a large balance plus a much smaller reward, of either sign, at the game's precisions.
+        Gen<Exact> a = GenExactOf(Gen.Const(precision), Gen.Int[-30, 30]);
+        Gen<(Exact, Exact)> pair = a.SelectMany(x => Gen.Int[0, 45].SelectMany(gap =>
+            GenExactOf(Gen.Int[1, precision], Gen.Const(0)).Select(y =>
+                (x, y with { Exp = x.Exp + x.Prec - 1 - gap - (y.Prec - 1) }))));
+        Seeded(pair, (x, y) =>
+        {
+            var (s, e) = Align(x, y);
+            AssertCut(s.A + s.B, e, precision, x.ToInfNumber() + y.ToInfNumber());
+            AssertCut(s.B - s.A, e, precision, y.ToInfNumber() - x.ToInfNumber());
+        });
     }
 
     [Fact]
     public void Subtract_matches_exact_difference_cut_to_precision()
     {
-        GenPair.Sample((a, b) =>
+        Seeded(GenPair, (a, b) =>
         {
             int p = Math.Max(a.Prec, b.Prec);
             var (s, e) = Align(a, b);
             AssertCut(s.A - s.B, e, p, a.ToInfNumber() - b.ToInfNumber());
-        }, iter: Iterations);
+        });
     }
 
     [Fact]
     public void Multiply_matches_exact_product_cut_to_precision()
     {
-        Gen.Select(GenAny, GenAny).Sample((a, b) =>
+        Seeded(Gen.Select(GenAny, GenAny), (a, b) =>
         {
             int p = Math.Max(a.Prec, b.Prec);
             AssertCut(a.Sig * b.Sig, (long)a.Exp + b.Exp, p, a.ToInfNumber() * b.ToInfNumber());
-        }, iter: Iterations);
+        });
     }
 
     [Fact]
     public void Divide_matches_exact_quotient_cut_to_precision()
     {
-        Gen.Select(GenAny, GenAny).Where((_, b) => !b.Sig.IsZero).Sample((a, b) =>
+        Seeded(Gen.Select(GenAny, GenAny).Where((_, b) => !b.Sig.IsZero), (a, b) =>
         {
             int p = Math.Max(a.Prec, b.Prec);
 
@@ -127,13 +152,13 @@ public class InfNumberRandomTests
             int extra = p + b.Prec + 5;
             BigInteger q = BigInteger.Divide(a.Sig * BigInteger.Pow(10, extra), b.Sig);
             AssertCut(q, (long)a.Exp - b.Exp - extra, p, a.ToInfNumber() / b.ToInfNumber());
-        }, iter: Iterations);
+        });
     }
 
     [Fact]
     public void Compare_matches_exact_order()
     {
-        GenPair.Sample((a, b) =>
+        Seeded(GenPair, (a, b) =>
         {
             var (s, _) = Align(a, b);
             int expected = s.A.CompareTo(s.B);
@@ -147,25 +172,25 @@ public class InfNumberRandomTests
             {
                 Assert.Equal(x.GetHashCode(), y.GetHashCode());
             }
-        }, iter: Iterations);
+        });
     }
 
     [Fact]
     public void Equal_values_of_other_precision_compare_equal_and_hash_alike()
     {
-        Gen.Select(GenAny, Gen.Int[1, 40]).Sample((a, widen) =>
+        Seeded(Gen.Select(GenAny, Gen.Int[1, 40]), (a, widen) =>
         {
             InfNumber x = a.ToInfNumber();
             InfNumber y = x.WithPrecision(a.Prec + widen);
             Assert.True(x == y);
             Assert.Equal(x.GetHashCode(), y.GetHashCode());
-        }, iter: Iterations);
+        });
     }
 
     [Fact]
     public void Sqrt_matches_exact_root_cut_to_precision()
     {
-        GenAny.Select(a => a with { Sig = BigInteger.Abs(a.Sig) }).Sample(a =>
+        Seeded(GenAny.Select(a => a with { Sig = BigInteger.Abs(a.Sig) }), a =>
         {
             InfNumber root = a.ToInfNumber().Sqrt();
             if (a.Sig.IsZero)
@@ -178,13 +203,13 @@ public class InfNumberRandomTests
             int t = 2 * a.Prec + 6 + (a.Exp & 1);
             BigInteger r = IntegerSqrt(a.Sig * BigInteger.Pow(10, t));
             AssertCut(r, ((long)a.Exp - t) / 2, a.Prec, root);
-        }, iter: Iterations);
+        });
     }
 
     [Fact]
     public void Storage_text_round_trips_value_and_precision()
     {
-        GenAny.Sample(a =>
+        Seeded(GenAny, a =>
         {
             InfNumber x = a.ToInfNumber();
             string text = x.ToStorageString();
@@ -197,8 +222,45 @@ public class InfNumberRandomTests
             Span<char> buffer = stackalloc char[128];
             Assert.True(x.TryFormat(buffer, out int n, "S"));
             Assert.Equal(text, buffer[..n].ToString());
-        }, iter: Iterations);
+        });
     }
+
+    /// <summary>
+    /// Runs the check on Iterations cases, case i drawn from its own generator seeded by (Seed, i), so the cases do
+    /// not depend on thread timing; a failure reports the seed, the lowest failing case and its operands.
+    /// </summary>
+    private static void Seeded<T>(Gen<T> gen, Action<T> check)
+    {
+        int firstFailure = int.MaxValue;
+        string? report = null;
+        var gate = new object();
+        Parallel.For(0, Iterations, i =>
+        {
+            T value = gen.Generate(new PCG((uint)i, Seed), null, out _);
+            try
+            {
+                check(value);
+            }
+            catch (Exception ex)
+            {
+                lock (gate)
+                {
+                    if (i < firstFailure)
+                    {
+                        firstFailure = i;
+                        report = $"Case {i} of seed {Seed} failed for {value}: {ex.Message}";
+                    }
+                }
+            }
+        });
+
+        if (report is not null)
+        {
+            throw new Xunit.Sdk.XunitException(report);
+        }
+    }
+
+    private static void Seeded<T1, T2>(Gen<(T1, T2)> gen, Action<T1, T2> check) => Seeded(gen, v => check(v.Item1, v.Item2));
 
     private static ((BigInteger A, BigInteger B), long Exp) Align(Exact a, Exact b)
     {

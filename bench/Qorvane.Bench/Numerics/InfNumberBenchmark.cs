@@ -9,10 +9,12 @@ namespace Qorvane.Bench.Numerics;
 /// <summary>
 /// InfNumber against double, System.Decimal and ExtendedNumerics.BigDecimal: add, multiply, divide, compare,
 /// the "g4" screen text and parsing, at 10 and 17 digits near 10^3 and at 10 digits near 10^30000.
-/// Each category's baseline is System.Decimal.
+/// Each category's baseline is System.Decimal. The shifted additions (a balance plus a reward whose leading digit
+/// lies 1, 5, 17 or 40 places lower) and the equal-leading-power compares are in <see cref="InfNumberShiftBenchmark"/>.
 /// </summary>
 [MemoryDiagnoser]
 [CategoriesColumn]
+[MedianColumn]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 public class InfNumberBenchmark
 {

@@ -39,7 +39,8 @@ public sealed class GameManager : PersistentSingleton<GameManager>
 
     private double _exitTimer;
     private Coroutine? _countTimeCor;
-    private WaitForSecondsRealtime? _clockRetryWait;
+    private bool _retryClockAsked;
+    private bool _enterWithoutRewardAsked;
 
     /// <summary>Seconds counted by the background idle timer.</summary>
     public double ExitTimer => _exitTimer;
@@ -48,6 +49,21 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     public bool IsCountingTime => _countTimeCor is { IsDone: false };
 
     protected override void Start() => StartCoroutine(StartLoadGame());
+
+    /// <summary>The start-up dialog's "重试": asks the clock again at once (while start-up waits between checks).</summary>
+    public void RetryOfflineClock() => _retryClockAsked = true;
+
+    /// <summary>
+    /// The start-up dialog's choice to enter without the offline reward: start-up ends at once and the offline
+    /// stamp is cleared (while start-up waits for the clock; no effect otherwise).
+    /// </summary>
+    public void EnterWithoutOfflineReward()
+    {
+        if (!loadAchieve)
+        {
+            _enterWithoutRewardAsked = true;
+        }
+    }
 
     /// <summary>Resets the eight systems the hub holds to their defaults (nothing is copied to the save).</summary>
     public void InitializationAll()
@@ -83,18 +99,28 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         }
 
         // The clock is asked until it gives a network time. No Date header stops start-up (the stamp stays for
-        // the next start); a failed request or clocks apart show the same hint and ask again a little later.
+        // the next start). A failed request or clocks apart show the hint and ask again every few seconds; from
+        // the first failure a dialog also offers "重试" at once or entering without the offline reward.
+        _retryClockAsked = false;
+        _enterWithoutRewardAsked = false;
         while (true)
         {
             IdleTimeCount? clock = idleTimeCount;
+            _retryClockAsked = false;
             clock?.StartCheckData();
-            while (clock is not null && !clock.noTime && !clock.hasGetIdleTime && !clock.CheckEnded)
+            while (clock is not null && !clock.noTime && !clock.hasGetIdleTime && !clock.CheckEnded && !_enterWithoutRewardAsked)
             {
                 yield return null;
             }
 
+            if (_enterWithoutRewardAsked)
+            {
+                break;
+            }
+
             if (clock is { noTime: true })
             {
+                OverlayUI.Instance?.ShowOfflineClockDialog(false);
                 OverlayUI.Instance?.ShowPopup(NoNetworkTimeRetryText);
                 yield break;
             }
@@ -105,8 +131,29 @@ public sealed class GameManager : PersistentSingleton<GameManager>
             }
 
             OverlayUI.Instance?.ShowPopup(NoNetworkTimeRetryText);
-            _clockRetryWait ??= new WaitForSecondsRealtime(ClockRetrySeconds);
-            yield return _clockRetryWait;
+            OverlayUI.Instance?.ShowOfflineClockDialog(true);
+            double retryAt = Time.RealtimeSinceStartupAsDouble + ClockRetrySeconds;
+            while (Time.RealtimeSinceStartupAsDouble < retryAt && !_retryClockAsked && !_enterWithoutRewardAsked)
+            {
+                yield return null;
+            }
+
+            if (_enterWithoutRewardAsked)
+            {
+                break;
+            }
+        }
+
+        OverlayUI.Instance?.ShowOfflineClockDialog(false);
+        if (_enterWithoutRewardAsked)
+        {
+            // The stamp goes, so that time away can never be paid later on top of the time played from now.
+            cache.SetIdleState(false);
+            Log.Info("放弃离线奖励，进入游戏");
+            Log.Info("离线结算完成");
+            loadAchieve = true;
+            StartCountTime();
+            yield break;
         }
 
         // On instants: a daylight-saving change while away shifts the wall clock, not the time that passed.

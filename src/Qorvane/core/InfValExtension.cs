@@ -53,6 +53,18 @@ public static class InfValExtension
             return value.ToString();
         }
 
+        if (value.Exponent >= 0)
+        {
+            // Already whole: rounding to two decimals changes nothing (and ×100 could leave the exponent range).
+            return value.ToString();
+        }
+
+        if (value.LeadingPower < -3)
+        {
+            // Below 0.001 the two decimals round to zero.
+            value -= value;
+        }
+
         return ((value * InfValue.I100).Round() / InfValue.I100).ToString();
     }
 
@@ -65,7 +77,11 @@ public static class InfValExtension
         }
 
         int e = value.LeadingPower;
-        double mantissa = (double)(value / InfValue.One.ScaleByPowerOfTen(e));
+
+        // value × 10^−e in two exact steps: −e alone may not fit an int at the bottom of the range.
+        long shift = -(long)e;
+        int half = (int)(shift / 2);
+        double mantissa = (double)value.ScaleByPowerOfTen(half).ScaleByPowerOfTen((int)(shift - half));
         string digits = mantissa.ToString("0.00", CultureInfo.InvariantCulture);
         ChineseDecimalConfig? config = ChineseConfig;
         if (config is null)

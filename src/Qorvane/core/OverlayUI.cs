@@ -33,6 +33,9 @@ public sealed class OverlayUI : PersistentSingleton<OverlayUI>
     public Text? popup2Text;
     public Button? popup2CloseBtn;
     public GameObject? transitionCanvas;
+    public GameObject? offlineClockCanvas;
+    public Button? offlineRetryBtn;
+    public Button? offlineEnterBtn;
 
     private Coroutine? _popupRoutine;
     private WaitForSeconds? _holdWait;
@@ -47,6 +50,8 @@ public sealed class OverlayUI : PersistentSingleton<OverlayUI>
 
     public bool IsTransitionShown => transitionCanvas is { ActiveSelf: true };
 
+    public bool IsOfflineClockDialogShown => offlineClockCanvas is { ActiveSelf: true };
+
     protected override void Awake()
     {
         base.Awake();
@@ -59,6 +64,9 @@ public sealed class OverlayUI : PersistentSingleton<OverlayUI>
         popupCanvas?.SetActive(false);
         popup2Canvas?.SetActive(false);
         quitCanvas?.SetActive(false);
+        offlineClockCanvas?.SetActive(false);
+        offlineRetryBtn?.OnClick.AddListener(static () => GameManager.Instance?.RetryOfflineClock());
+        offlineEnterBtn?.OnClick.AddListener(static () => GameManager.Instance?.EnterWithoutOfflineReward());
         cancelQuitBtn?.OnClick.AddListener(CancelQuit);
         confirmQuitBtn?.OnClick.AddListener(ConfirmQuit);
         popup2CloseBtn?.OnClick.AddListener(ClosePopup3);
@@ -109,6 +117,9 @@ public sealed class OverlayUI : PersistentSingleton<OverlayUI>
 
     /// <summary>Hides the modal message (its close button).</summary>
     public void ClosePopup3() => popup2Canvas?.SetActive(false);
+
+    /// <summary>Shows or hides the start-up dialog offering "重试" or entering without the offline reward.</summary>
+    public void ShowOfflineClockDialog(bool shown) => offlineClockCanvas?.SetActive(shown);
 
     /// <summary>Shows the loading screen.</summary>
     public void StartTransition() => transitionCanvas?.SetActive(true);

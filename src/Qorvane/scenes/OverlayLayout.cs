@@ -5,7 +5,8 @@ using Qorvane.Engine.UI;
 namespace Orvik;
 
 /// <summary>
-/// The overlay the start scene builds for the whole run: loading screen, modal message, quit dialog and toast,
+/// The overlay the start scene builds for the whole run: loading screen, the start-up clock dialog, modal
+/// message, quit dialog and toast,
 /// each a canvas above every scene (orders in <see cref="SortOrders"/>).
 /// </summary>
 public static class OverlayLayout
@@ -20,6 +21,12 @@ public static class OverlayLayout
 
     public static readonly RectF QuitPanelRect = new(120, 700, 840, 520);
 
+    public static readonly RectF OfflineClockPanelRect = new(90, 660, 900, 600);
+
+    public const string OfflineClockTitle = "未获得联网时间";
+
+    public const string OfflineClockText = "暂时无法确认离线时长。\n可以重试，或放弃这次离线奖励进入游戏。";
+
     public static OverlayUI Build()
     {
         var root = new GameObject("OverlayUI");
@@ -30,6 +37,16 @@ public static class OverlayLayout
         SceneUI.Label("LoadingTitle", transition, new RectF(0, 820, 1080, 120), "Qorvane", fontSize: 88, color: Palette.Accent);
         SceneUI.Label("LoadingText", transition, new RectF(0, 960, 1080, 80), "加载中…", fontSize: 48, color: Palette.TextDim);
         overlay.transitionCanvas = transition;
+
+        GameObject offline = SceneUI.Canvas("OfflineClockCanvas", SortOrders.OfflineClock, root);
+        SceneUI.Blocker("Dim", offline);
+        GameObject offlinePanel = SceneUI.Box("OfflineClockPanel", offline, OfflineClockPanelRect).GameObject;
+        SceneUI.Label("OfflineClockTitle", offlinePanel, new RectF(0, 50, 900, 100), OfflineClockTitle, fontSize: 60, color: Palette.Accent);
+        SceneUI.Label("OfflineClockText", offlinePanel, new RectF(50, 180, 800, 200), OfflineClockText, fontSize: 40);
+        var offlineButtons = new UIGrid(new RectF(60, 430, 780, 130), Columns: 2, Gap: 60);
+        overlay.offlineEnterBtn = SceneUI.Button("OfflineEnterBtn", offlinePanel, offlineButtons.Cell(0), "放弃奖励进入", Palette.ButtonGray, fontSize: 44);
+        overlay.offlineRetryBtn = SceneUI.Button("OfflineRetryBtn", offlinePanel, offlineButtons.Cell(1), "重试", Palette.ButtonBlue);
+        overlay.offlineClockCanvas = offline;
 
         GameObject modal = SceneUI.Canvas("Popup2Canvas", SortOrders.Modal, root);
         SceneUI.Blocker("Dim", modal);

@@ -31,6 +31,9 @@ public static class SortOrders
     /// <summary>The loading screen between scenes.</summary>
     public const int Transition = 500;
 
+    /// <summary>The start-up dialog when the clock gives no answer for a pending offline reward (over the loading screen).</summary>
+    public const int OfflineClock = 550;
+
     /// <summary>The modal message with its "确定".</summary>
     public const int Modal = 600;
 

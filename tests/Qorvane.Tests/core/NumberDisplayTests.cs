@@ -26,6 +26,24 @@ public class NumberDisplayTests
         Assert.Equal(text, InfNumber.Parse(value).ToStringGame(InfValExtension.Str));
     }
 
+    [Theory]
+    [InlineData("1E-2147483648", "0", "1.00")]
+    [InlineData("-1E-2147483648", "0", "-1.00")]
+    [InlineData("0.0004", "0", "4.00")]
+    [InlineData("1E2147483647", "1e2147483647", null)]
+    [InlineData("-1E2147483647", "-1e2147483647", null)]
+    [InlineData("-123456.785", "-123456.79", "-1.23")]
+    public void Numbers_at_the_ends_of_the_exponent_range_display_without_throwing(string value, string game, string? chinesePrefix)
+    {
+        // A hand-edited save can hold these; the screens redraw them every frame.
+        using var host = new HeadlessHost();
+        host.Engine.MakeCurrent();
+        InfNumber number = InfNumber.Parse(value);
+        Assert.Equal(game, number.ToStringGame(InfValExtension.Str));
+        string chinese = number.ToString(true);
+        Assert.StartsWith(chinesePrefix ?? (number.Sign < 0 ? "-1.00" : "1.00"), chinese);
+    }
+
     [Fact]
     public void Band_edges_are_inclusive_from_below()
     {

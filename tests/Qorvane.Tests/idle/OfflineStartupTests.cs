@@ -103,6 +103,61 @@ public sealed class OfflineStartupTests : IDisposable
         _head.Outcome = HttpHeadOutcome.Completed;
         Assert.True(game.Host.StepUntil(() => game.Hub.loadAchieve, 60 * (int)(GameManager.ClockRetrySeconds + 1)));
         Assert.Equal("挂机收益时间:\n1000s", game.Overlay.popup2Text!.Content);
+        Assert.False(game.Overlay.IsOfflineClockDialogShown);
+    }
+
+    [Theory]
+    [InlineData(HttpHeadOutcome.ErrorStatus, false)]
+    [InlineData(HttpHeadOutcome.ConnectionError, false)]
+    [InlineData(HttpHeadOutcome.ConnectionError, true)]   // chosen while a check is still waiting for its answer
+    public void Without_a_clock_the_player_may_enter_without_the_offline_reward_which_clears_the_stamp(HttpHeadOutcome outcome, bool whileChecking)
+    {
+        WriteStamp("2025-09-02T15:43:20+08:00");
+        _head.Outcome = outcome;
+        using GameTestHost game = SaveGame.Boot(_dir.Path);
+        Assert.True(game.Host.StepUntil(() => game.Overlay.IsOfflineClockDialogShown, 120));
+        Assert.True(game.Host.ShowsText(OverlayLayout.OfflineClockText));
+        Assert.True(game.Host.ShowsText("重试"));
+        Assert.False(game.Hub.loadAchieve);
+        if (whileChecking)
+        {
+            _head.Hold = true;
+            game.Host.Tap("OfflineRetryBtn");
+            game.Host.StepFrames(3);
+            Assert.Equal(2, _head.Requests);
+        }
+
+        game.Host.Tap("OfflineEnterBtn");
+        game.RunToMainScene();
+        Assert.True(game.Hub.loadAchieve);
+        Assert.False(game.Overlay.IsOfflineClockDialogShown);
+        Assert.False(game.Cache().GetIdleState());
+        Assert.False(game.Logged("级敌人的材料掉落"));
+        Assert.True(game.Hub.IsCountingTime);
+
+        // A clock answering late changes nothing, and the stamp is gone from the file too.
+        _head.Answer();
+        game.Host.StepFrames(5);
+        Assert.False(game.Logged("级敌人的材料掉落"));
+        Assert.True(game.Gdm().SaveGameFlash());
+        Assert.Contains("\"IdleState\":false", TestCipher.Decrypt(File.ReadAllBytes(_dir.MainFile)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Retry_asks_the_clock_at_once_and_an_answer_settles_as_usual()
+    {
+        WriteStamp("2025-09-02T15:43:20+08:00");
+        _head.Outcome = HttpHeadOutcome.ConnectionError;
+        using GameTestHost game = SaveGame.Boot(_dir.Path);
+        Assert.True(game.Host.StepUntil(() => game.Overlay.IsOfflineClockDialogShown, 120));
+        Assert.Equal(1, _head.Requests);
+        _head.Outcome = HttpHeadOutcome.Completed;
+        game.Host.Tap("OfflineRetryBtn");
+        Assert.True(game.Host.StepUntil(() => game.Hub.loadAchieve, 10), "well before the next timed retry");
+        Assert.Equal(2, _head.Requests);
+        Assert.False(game.Overlay.IsOfflineClockDialogShown);
+        Assert.Equal("挂机收益时间:\n1000s", game.Overlay.popup2Text!.Content);
+        Assert.False(game.Cache().GetIdleState());
     }
 
     [Fact]

@@ -168,6 +168,35 @@ public sealed class TimeCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_request_whose_task_fails_ends_with_no_time()
+    {
+        PlatformServices.HeadClient = new FaultingHeadClient();
+        Listen();
+        TimeManager.Instance!.StartCheckData();
+        _host.StepFrames(2);
+        Assert.Equal([TimeManager.NoTimeEvent], _events);
+    }
+
+    private sealed class FaultingHeadClient : IHttpHeadClient
+    {
+        public Task<HttpHeadResult> HeadAsync(string url, TimeSpan timeout) => Task.FromException<HttpHeadResult>(new HttpRequestException("reset"));
+    }
+
+    [Fact]
+    public void Panels_stop_listening_when_they_go()
+    {
+        OpenOfflinePanel();
+        OpenEntryPanel();
+        Assert.Equal(1, GameEvent.ListenerCount(TimeManager.SuccessEvent));
+        GameObject.Destroy(_online!.GameObject);
+        _host.Step();
+        foreach (string e in new[] { TimeManager.SuccessEvent, TimeManager.ChangedEvent, TimeManager.NoTimeEvent })
+        {
+            Assert.Equal(0, GameEvent.ListenerCount(e));
+        }
+    }
+
+    [Fact]
     public void A_superseded_check_raises_nothing_so_one_wait_gets_one_answer()
     {
         _head.Hold = true;
@@ -188,6 +217,7 @@ public sealed class TimeCheckTests : IDisposable
         StoreRecord(Now);
         string file = Path.Combine(KeyValueStore.Folder, TimeManager.SAVE_TIME + ".json");
         Assert.Contains("\"OfflineTime\":\"2025-09-02T08:00:00Z\"", File.ReadAllText(file), StringComparison.Ordinal);
+        Assert.Contains("\"OfflineState\":true", File.ReadAllText(file), StringComparison.Ordinal);
         Assert.True(TimeManager.IsOffline);
         Assert.Equal(Now, TimeManager.OfflineTime);
 
@@ -232,11 +262,13 @@ public sealed class TimeCheckTests : IDisposable
         Assert.True(TimeManager.IsOffline); // the record stays after a successful entry
     }
 
-    [Fact]
-    public void A_failed_entry_check_offers_a_re_check_that_can_then_succeed()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("Tue, 02 Sep 2025 09:00:00 GMT")]
+    public void A_failed_entry_check_offers_a_re_check_that_can_then_succeed(string? date)
     {
         StoreRecord(Now.AddHours(-3));
-        _head.Date = null;
+        _head.Date = date;
         OpenEntryPanel();
         _host.StepFrames(2);
         Assert.EndsWith("上线时间:异常,请重新检测", _online!.onlineText!.Content, StringComparison.Ordinal);
@@ -302,10 +334,13 @@ public sealed class TimeCheckTests : IDisposable
         Assert.True(_enter!.Interactable);
     }
 
-    [Fact]
-    public void Auto_enter_stored_false_waits_for_a_tap()
+    [Theory]
+    [InlineData("false")]
+    [InlineData("not a bool")]
+    public void Auto_enter_stored_false_or_unreadable_waits_for_a_tap(string stored)
     {
-        KeyValueStore.Save("AutoLogAndEnterGame", false);
+        Directory.CreateDirectory(KeyValueStore.Folder);
+        File.WriteAllText(Path.Combine(KeyValueStore.Folder, "AutoLogAndEnterGame.json"), stored);
         OpenEntryPanel();
         _host.StepFrames(3);
         Assert.Equal(0, _enterPresses);
@@ -320,8 +355,10 @@ public sealed class TimeCheckTests : IDisposable
         _head.Hold = true;
         OpenOfflinePanel();
         Assert.False(_offline!.canvas!.ActiveSelf);
+        _offline.reCheckBtn!.Interactable = true;
         _offline.EndEvent();
         Assert.True(_offline.canvas.ActiveSelf);
+        Assert.False(_offline.reCheckBtn.Interactable);
         Assert.Equal(OfflineTime.CheckingText, _offline.offlineInfText!.Content);
         _host.StepFrames(5);
         Assert.False(TimeManager.IsOffline);
