@@ -106,6 +106,12 @@ public sealed class RaylibGraphics : IGraphicsBackend, IDisposable
 
     public int TextsDrawn { get; private set; }
 
+    /// <summary>Pictures loaded from the assets so far (each once, then kept for the run).</summary>
+    public int TexturesLoaded => _textures.Count;
+
+    /// <summary>Pictures asked for that could not be loaded (each warned about once).</summary>
+    public int TexturesMissing => _missingTextures.Count;
+
     /// <summary>
     /// Screen box of the Chinese glyphs of the largest Chinese text of the last finished frame (empty when
     /// there was none), so a test can look for the ink in a screenshot.

@@ -92,7 +92,8 @@ public static class RaylibHost
                 Qorvane.Engine.Rendering.RectF box = graphics.LargestCjkTextBox;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{TextReportPrefix} frames={frame} texts={graphics.TextsDrawn} cjk={graphics.CjkGlyphsDrawn} absent={graphics.AbsentGlyphsDrawn} " +
-                    $"cjk-box={box.X:0},{box.Y:0},{box.Width:0},{box.Height:0} start-glyphs={graphics.StartGlyphCount} atlas-glyphs={graphics.AtlasGlyphCount} on-demand={graphics.GlyphsLoadedOnDemand} pages-built={graphics.AtlasPagesBuilt}"));
+                    $"cjk-box={box.X:0},{box.Y:0},{box.Width:0},{box.Height:0} start-glyphs={graphics.StartGlyphCount} atlas-glyphs={graphics.AtlasGlyphCount} on-demand={graphics.GlyphsLoadedOnDemand} pages-built={graphics.AtlasPagesBuilt} " +
+                    $"textures={graphics.TexturesLoaded} textures-missing={graphics.TexturesMissing}"));
             }
 
             if (!engine.QuitRequested)

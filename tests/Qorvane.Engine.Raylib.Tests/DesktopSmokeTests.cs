@@ -57,6 +57,8 @@ public sealed partial class DesktopSmokeTests : IDisposable
         int absent = int.Parse(report.Groups["absent"].Value, CultureInfo.InvariantCulture);
         Assert.True(cjk > 0, $"no Chinese glyph was drawn: {report.Value}");
         Assert.True(absent == 0, $"some characters had no glyph and showed as boxes: {report.Value}");
+        // The start screen's pictures were read from their PNG files.
+        Assert.True(Value("textures") >= 2 && Value("missing") == 0, $"the start screen's pictures did not load: {report.Value}");
         int onDemand = int.Parse(report.Groups["demand"].Value, CultureInfo.InvariantCulture);
         if (glyphsOnDemand)
         {
@@ -100,7 +102,7 @@ public sealed partial class DesktopSmokeTests : IDisposable
         Math.Abs((int)(a >> 16 & 0xFF) - (int)(b >> 16 & 0xFF)) + Math.Abs((int)(a >> 8 & 0xFF) - (int)(b >> 8 & 0xFF)) +
         Math.Abs((int)(a & 0xFF) - (int)(b & 0xFF));
 
-    [GeneratedRegex(@"text-report: .*\bcjk=(?<cjk>\d+) absent=(?<absent>\d+) cjk-box=(?<bx>-?\d+),(?<by>-?\d+),(?<bw>\d+),(?<bh>\d+) .*\bon-demand=(?<demand>\d+)")]
+    [GeneratedRegex(@"text-report: .*\bcjk=(?<cjk>\d+) absent=(?<absent>\d+) cjk-box=(?<bx>-?\d+),(?<by>-?\d+),(?<bw>\d+),(?<bh>\d+) .*\bon-demand=(?<demand>\d+) .*\btextures=(?<textures>\d+) textures-missing=(?<missing>\d+)")]
     private static partial Regex TextReport();
 
     [Fact]

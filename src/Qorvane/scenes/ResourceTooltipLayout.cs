@@ -19,8 +19,8 @@ public static class ResourceTooltipLayout
         btn.showInShop = !combatVariant;
 
         GameObject tip = SceneUI.Canvas("ResourceInfCanvas", TooltipOrder);
-        // Eight lines on the combat screen (wallets, essences, three tasks), three in the shop.
-        float textHeight = (combatVariant ? 8 : 3) * 55;
+        // Eight lines on the combat screen (wallets, essences, three tasks); three in the shop, with room for one to wrap.
+        float textHeight = (combatVariant ? 8 : 4) * 60;
         Image box = SceneUI.Box("ResourceInfPanel", tip, new RectF(330, 140, 720, textHeight + 60), Palette.PanelDark, catchesTaps: false);
         btn.canvas = tip;
         btn.detailText = SceneUI.Label("ResourceInfText", box.GameObject, new RectF(40, 30, 640, textHeight), string.Empty, fontSize: 40, color: Palette.TextMain, align: TextAlign.UpperLeft);

@@ -180,6 +180,8 @@ public sealed class GromoreAdToolTests : IDisposable
                 listener.OnRewardVideoCached(failing);
                 _scene.Host.Step();
                 failing.Show!.OnVideoError();
+                Assert.False(Tool.IsWatching);
+                Assert.False(Tool.IsWaitShown);
                 Assert.False(failing.Disposed);
                 failing.Show.OnAdClose();
                 Assert.True(failing.Disposed);

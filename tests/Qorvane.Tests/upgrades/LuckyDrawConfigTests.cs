@@ -37,8 +37,11 @@ public sealed class LuckyDrawConfigTests : IDisposable
             Assert.NotEqual(Orvik.PropertyType.AtkSpeed2, r.type);
             Assert.True(r.minValue <= r.maxValue && r.minValue > 0, r.titleName);
             Assert.False(string.IsNullOrEmpty(r.titleName));
+            Assert.True(Qorvane.Engine.Resources.Exists(r.icon!), r.icon);
         });
         Assert.Equal(100f, table.allPossibleItems.Sum(r => r.spawnProbability));
+        Assert.Equal(Qorvane.Engine.Rendering.Color.Rgb(0xE8, 0xEE, 0xF8), table.allPossibleItems[0].color);
+        Assert.Equal(Qorvane.Engine.Rendering.Color.Rgb(0xFF, 0xD6, 0x6E), table.allPossibleItems[^1].color);
     }
 
     [Fact]
@@ -46,12 +49,19 @@ public sealed class LuckyDrawConfigTests : IDisposable
     {
         Qorvane.Engine.RandomRange.InitState(7);
         var row = new LuckyDrawConfigItem { minValue = 3, maxValue = 7 };
+        var seen = new HashSet<float>();
         for (int i = 0; i < 200; i++)
         {
             float v = row.GetValue();
             Assert.InRange(v, 3f, 7f);
+            seen.Add(v);
         }
 
-        Assert.Equal(2.5f, new LuckyDrawConfigItem { minValue = 2.5f, maxValue = 2.5000001f }.GetValue());
+        Assert.True(seen.Count > 100);
+        var nearlyEqual = new LuckyDrawConfigItem { minValue = 2.5f, maxValue = 2.5000002f };
+        for (int i = 0; i < 50; i++)
+        {
+            Assert.Equal(2.5f, nearlyEqual.GetValue());
+        }
     }
 }

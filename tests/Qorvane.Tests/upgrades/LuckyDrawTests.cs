@@ -89,6 +89,25 @@ public sealed class LuckyDrawTests : IDisposable
         Assert.True(StepUntilDealt(ui));
         Assert.Equal(pages, ui.canvasList.Count);
         Assert.Equal(pages - 1, ui.contentIndex);
+        Assert.Equal(ui.canvasList.Count - 1, ui.canvasList.FindIndex(c => c.ActiveSelf));
+        Assert.Single(ui.canvasList, c => c.ActiveSelf);
+
+        // The cards of a page sit side by side inside it and show their prizes.
+        GameObject firstPage = ui.canvasList[0];
+        var rects = firstPage.Children.Select(c => c.Transform.WorldRect).ToList();
+        for (int i = 0; i < rects.Count; i++)
+        {
+            for (int j = i + 1; j < rects.Count; j++)
+            {
+                Assert.False(rects[i].Overlaps(rects[j]), $"cards {i} and {j} overlap");
+            }
+        }
+
+        Assert.All(rects, r => Assert.True(r.X >= 0 && r.Right <= 1080 && r.Y >= 150 && r.Bottom <= 1700, r.ToString()));
+        var probe = new GameObject("Probe").AddComponent<LuckyDrawItem>();
+        probe.itemText = new GameObject("ProbeText").AddComponent<Qorvane.Engine.UI.Text>();
+        probe.UpdateItemText(ui.Dealt[0].Row, ui.Dealt[0].Amount);
+        Assert.Equal(probe.itemText.Content, firstPage.Children[0].GetComponentInChildren<Qorvane.Engine.UI.Text>()!.Content);
         Assert.Equal(Math.Min(40, cards - (40 * (pages - 1))), ui.canvasList[^1].Children.Count);
         Assert.NotNull(_game.Host.TryFind("PageBtns"));
         Assert.NotNull(_game.Host.TryFind("BackBtn"));
@@ -100,9 +119,11 @@ public sealed class LuckyDrawTests : IDisposable
         Assert.True(ui.canvasList[0].ActiveSelf);
         Assert.Equal(1, ui.canvasList.Count(c => c.ActiveSelf));
         _game.Host.Tap("RightPageBtn");
+        Assert.Equal(Math.Min(1, pages - 1), ui.canvasList.FindIndex(c => c.ActiveSelf));
         _game.Host.Tap("RightPageBtn");
         _game.Host.Tap("RightPageBtn");
         Assert.Equal(pages - 1, ui.contentIndex);
+        Assert.True(ui.canvasList[pages - 1].ActiveSelf);
     }
 
     [Fact]
@@ -110,11 +131,12 @@ public sealed class LuckyDrawTests : IDisposable
     {
         LuckyDrawUI ui = Enter("250");
         ui.config = new LuckyDrawConfig { allPossibleItems = [new LuckyDrawConfigItem { type = PropertyType.Atk1, titleName = "攻击等级", spawnProbability = 1 }] };
+        ui.gameRate = InfValue.Two;
         Draw();
         Assert.Equal(120, ui.Dealt.Count);
-        Assert.All(ui.Dealt.Take(10), d => Assert.Equal(InfValue.Three, d.Amount));
-        Assert.All(ui.Dealt.Skip(10), d => Assert.Equal(InfValue.Two, d.Amount));
-        Assert.Equal(new InfNumber(250), _game.Hub.playerProperty!.atk1);
+        Assert.All(ui.Dealt.Take(10), d => Assert.Equal(InfValue.Six, d.Amount));
+        Assert.All(ui.Dealt.Skip(10), d => Assert.Equal(InfValue.Four, d.Amount));
+        Assert.Equal(new InfNumber(500), _game.Hub.playerProperty!.atk1);
     }
 
     [Fact]
@@ -135,6 +157,44 @@ public sealed class LuckyDrawTests : IDisposable
         _game.Host.LoadScene(MainSceneData.Name);
         _game.Host.StepFrames(5);
         Assert.Equal(atk, _game.Hub.playerProperty.atk1);
+    }
+
+    [Fact]
+    public void Tickets_that_arrive_while_the_cards_are_shown_wait_for_the_next_draw_and_show_at_its_end()
+    {
+        LuckyDrawUI ui = Enter("20");
+        Draw();
+        _game.Hub.skillMainSystem!.GetLuckyDrawTicket(InfValue.Three);
+        Assert.True(StepUntilDealt(ui));
+        Assert.Equal(20, ui.Dealt.Count);
+        Assert.Equal("抽奖券：3", ui.luckyDrawTicketText!.Content);
+    }
+
+    [Fact]
+    public void A_draw_started_without_tickets_spends_nothing_and_returns_to_the_rules()
+    {
+        LuckyDrawUI ui = Enter("0");
+        ui.detailUI!.SetActive(false);
+        ui.StartLuckyDraw();
+        Assert.Empty(ui.Dealt);
+        Assert.False(ui.IsDrawing);
+        Assert.True(ui.detailUI.ActiveSelf);
+        Assert.True(_game.Host.ShowsText(LuckyDrawUI.NoTicketText));
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(5, false)]
+    public void The_bonus_note_shows_until_the_level_prizes_are_unlocked(int huntingLevel, bool shown)
+    {
+        LuckyDrawUI ui = Enter("0");
+        _game.Hub.playerProperty!.huntingLevel = new InfNumber(huntingLevel);
+        ui.Enabled = false;
+        ui.Enabled = true;
+        Assert.Equal(shown, ui.unlockObj!.ActiveSelf);
+        Assert.True(_game.Host.TryFind("BackBtn") is not null);
+        Assert.Null(_game.Host.TryFind("PageBtns"));
+        Assert.Null(_game.Host.TryFind("GameTip"));
     }
 
     [Fact]
@@ -226,6 +286,15 @@ public sealed class LuckyDrawTests : IDisposable
 
         // A multiplier row never takes the layer factor.
         Assert.Equal(new InfNumber(50), ui.PrizeAmount(hp2, N("5"), InfValue.One, large: false));
+
+        // The boss bonus joins the hunting level; the advertising multiplier applies to every row.
+        _game.Hub.bossSystemCache!.curBoss1Effect = InfValue.One;
+        Assert.Equal(new InfNumber(545), ui.PrizeAmount(one, InfValue.I100, InfValue.One, large: false));
+        AdEffectManager ad = _game.Hub.adEffectManager!;
+        ad.SetGainCount(InfValue.One);
+        ad.gainTime = 100f;
+        Assert.True(ad.GainEffect > InfValue.One);
+        Assert.Equal((InfValue.Ten * ad.GainEffect).Round(), ui.PrizeAmount(hp2, InfValue.One, InfValue.One, large: false));
     }
 
     [Fact]
@@ -240,5 +309,13 @@ public sealed class LuckyDrawTests : IDisposable
         item.UpdateItemText(new LuckyDrawConfigItem { type = PropertyType.Def2, titleName = "强化防御", color = gold }, new InfNumber(2));
         Assert.Equal("强化防御+\n0.02\n级", item.itemText.Content);
         Assert.Equal(gold, item.itemText.Color);
+
+        // The row's picture shows behind the text; a row without one shows none.
+        item.iconImage = new GameObject("Icon").AddComponent<Qorvane.Engine.UI.Image>();
+        item.UpdateItemText(new LuckyDrawConfigItem { type = PropertyType.Hp1, icon = GameArt.PrizeHp }, InfValue.One);
+        Assert.True(item.iconImage.GameObject.ActiveSelf);
+        Assert.Same(GameArt.Sprite(GameArt.PrizeHp), item.iconImage.Sprite);
+        item.UpdateItemText(new LuckyDrawConfigItem { type = PropertyType.Hp1 }, InfValue.One);
+        Assert.False(item.iconImage.GameObject.ActiveSelf);
     }
 }

@@ -90,6 +90,34 @@ public sealed class MiniGameTests : IDisposable
     }
 
     [Fact]
+    public void The_countdown_bar_empties_and_its_text_shrinks_then_the_wait_text_shows_while_patterns_appear()
+    {
+        SequentiallyClickMiniGame g = Open();
+        Assert.True(_game.Host.ShowsText("完成小游戏以决定奖励倍率"));
+        _game.Host.StepFrames(2);
+        Assert.True(g.countdownImage!.GameObject.ActiveSelf);
+        Assert.True(g.startText!.GameObject.ActiveSelf);
+        Assert.False(g.waitText!.GameObject.ActiveSelf);
+        float fill = g.countdownImage.FillAmount;
+        float size = g.startText.FontSize;
+        Assert.InRange(size, 105f, 110f);
+        _game.Host.StepSeconds(0.5);
+        Assert.True(g.countdownImage.FillAmount < fill - 0.4f);
+        Assert.InRange(g.startText.FontSize, 88f, 95f);
+
+        _game.Host.StepSeconds(0.6);
+        Assert.False(g.startText.GameObject.ActiveSelf);
+        Assert.True(g.waitText.GameObject.ActiveSelf);
+
+        // A tap on a pattern that is already out does not count before all are out.
+        g.OnPatternClicked(0);
+        Assert.Equal(0, g.CurrentStep);
+        UntilTapsCount(g);
+        Assert.False(g.countdownImage.GameObject.ActiveSelf);
+        Assert.False(g.waitText.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Taps_in_order_turn_green_and_a_quick_finish_sets_the_rate_to_3()
     {
         SequentiallyClickMiniGame g = Open();
@@ -146,6 +174,12 @@ public sealed class MiniGameTests : IDisposable
         List<GameObject> shown = g.SpawnedPatterns.Select(p => p.GameObject).ToList();
         TapInOrder(g);
         InfNumber rate = _ui.gameRate;
+
+        // Removed one a frame (the tap itself ran a frame or two after the end).
+        int gone = shown.Count(o => o.IsDestroyed);
+        Assert.InRange(gone, 1, 3);
+        _game.Host.Step(Frame);
+        Assert.Equal(gone + 1, shown.Count(o => o.IsDestroyed));
         _game.Host.StepSeconds(2);
         g.OnPatternClicked(0);
         g.OnPatternClicked(4);
@@ -214,6 +248,15 @@ public sealed class MiniGameTests : IDisposable
         Assert.Equal(3, g.SpawnedPatterns.Count);
         TapInOrder(g);
         Assert.NotNull(_game.Host.TryFind("RewardCanvas"));
+    }
+
+    [Fact]
+    public void A_game_of_three_draws_three_of_the_five_templates()
+    {
+        SequentiallyClickMiniGame g = Open(tune: t => t.patternCount = 3);
+        UntilTapsCount(g);
+        Assert.Equal(3, g.SpawnedPatterns.Count);
+        Assert.Equal(3, g.CorrectSequence.Distinct().Count());
     }
 
     [Fact]

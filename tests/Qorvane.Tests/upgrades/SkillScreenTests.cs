@@ -28,6 +28,7 @@ public sealed class SkillScreenTests : IDisposable
         hub.skillMainSystem!.GetUpgradeTicket(new InfNumber(50));
         hub.propertyEssence1!.GetEssence(PropertyType.Hp3, new InfNumber(4));
         _game.Host.StepFrames(1);
+        Assert.Equal("生命精华：4\n攻击精华：0\n防御精华：0", _game.Host.TextOf("Essence1CountText"));
         Assert.StartsWith("升级券：50\n抽奖券：0", _game.Host.TextOf("CountText"));
         Assert.Equal("消耗倍率:\n1%", _game.Host.TextOf("UpgradeRateText"));
 
@@ -50,10 +51,24 @@ public sealed class SkillScreenTests : IDisposable
     {
         EnterSkillScreen();
         string before = _game.Host.TextOf("Property2Text");
+        Assert.Equal("强化属性能力：\n生命：1 级\n攻击：1 级\n防御：1 级", before);
         _game.Hub.playerProperty!.GetProperty(PropertyType.Hp2, new InfNumber(50));
         _game.Host.StepFrames(1);
         Assert.Equal(before, _game.Host.TextOf("Property2Text"));
         Assert.NotNull(_game.Host.TryFind("LuckyDrawLock"));
+    }
+
+    [Fact]
+    public void Leaving_the_screen_stops_its_listening()
+    {
+        _game.BootToMainScene();
+        string[] events = [SkillMainSystem.ChangeEvent, PlayerProperty.ChangeEvent, PropertyEssence1.ChangeEvent];
+        int[] before = events.Select(GameEvent.ListenerCount).ToArray();
+        _game.Host.Tap("SkillBtn");
+        Assert.True(_game.Host.StepUntil(() => SceneManager.ActiveSceneName == SkillSceneData.Name && !_game.Overlay.IsTransitionShown, 300));
+        _game.Host.Tap("BackBtn");
+        Assert.True(_game.Host.StepUntil(() => SceneManager.ActiveSceneName == MainSceneData.Name && !_game.Overlay.IsTransitionShown, 300));
+        Assert.Equal(before, events.Select(GameEvent.ListenerCount).ToArray());
     }
 
     [Fact]
