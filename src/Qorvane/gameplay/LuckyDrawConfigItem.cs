@@ -7,6 +7,7 @@ public sealed class LuckyDrawConfigItem
 {
     public PropertyType type = PropertyType.AtkSpeed;
     public string titleName = string.Empty;
+    /// <summary>Assets path of the prize's picture on the card, if any.</summary>
     public string? icon;
     public Color color = Color.White;
     public float minValue = 1f;

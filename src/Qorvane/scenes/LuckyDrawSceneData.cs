@@ -91,6 +91,8 @@ public static class LuckyDrawSceneData
         Image card = SceneUI.Box("Card", templates, new RectF(0, 0, ui.cardWidth, ui.cardHeight), CardColor);
         card.RaycastTarget = false;
         LuckyDrawItem item = card.GameObject.AddComponent<LuckyDrawItem>();
+        Image icon = SceneUI.Icon("Icon", card.GameObject, RectF.Centred(ui.cardWidth / 2, ui.cardHeight / 2, 110, 110), GameArt.Sprite(GameArt.PrizeStar), Color.White.WithAlpha(0.3f));
+        item.iconImage = icon;
         item.itemText = SceneUI.Label("ItemText", card.GameObject, new RectF(0, 0, ui.cardWidth, ui.cardHeight), string.Empty, fontSize: 32);
         ui.itemTemplate = item;
         ui.miniGameTemplate = BuildMiniGame(templates);

@@ -101,6 +101,7 @@ public sealed partial class IdleRewardTests : IDisposable
     [InlineData(9, 3, 3, 1)]
     [InlineData(9000, 3000, 3000, 317)]
     [InlineData(9000, 3, 3000, 1)]
+    [InlineData(9, 30000, 30000, 29)]
     public void The_idle_level_is_the_smaller_bound_cut_and_at_least_one(long hp, long atk, long def, long level)
     {
         PlayerProperty pp = _scene.Property;

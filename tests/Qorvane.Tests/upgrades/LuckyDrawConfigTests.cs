@@ -37,6 +37,7 @@ public sealed class LuckyDrawConfigTests : IDisposable
             Assert.NotEqual(Orvik.PropertyType.AtkSpeed2, r.type);
             Assert.True(r.minValue <= r.maxValue && r.minValue > 0, r.titleName);
             Assert.False(string.IsNullOrEmpty(r.titleName));
+            Assert.True(Qorvane.Engine.Resources.Exists(r.icon!), r.icon);
         });
         Assert.Equal(100f, table.allPossibleItems.Sum(r => r.spawnProbability));
         Assert.Equal(Qorvane.Engine.Rendering.Color.Rgb(0xE8, 0xEE, 0xF8), table.allPossibleItems[0].color);

@@ -309,5 +309,13 @@ public sealed class LuckyDrawTests : IDisposable
         item.UpdateItemText(new LuckyDrawConfigItem { type = PropertyType.Def2, titleName = "强化防御", color = gold }, new InfNumber(2));
         Assert.Equal("强化防御+\n0.02\n级", item.itemText.Content);
         Assert.Equal(gold, item.itemText.Color);
+
+        // The row's picture shows behind the text; a row without one shows none.
+        item.iconImage = new GameObject("Icon").AddComponent<Qorvane.Engine.UI.Image>();
+        item.UpdateItemText(new LuckyDrawConfigItem { type = PropertyType.Hp1, icon = GameArt.PrizeHp }, InfValue.One);
+        Assert.True(item.iconImage.GameObject.ActiveSelf);
+        Assert.Same(GameArt.Sprite(GameArt.PrizeHp), item.iconImage.Sprite);
+        item.UpdateItemText(new LuckyDrawConfigItem { type = PropertyType.Hp1 }, InfValue.One);
+        Assert.False(item.iconImage.GameObject.ActiveSelf);
     }
 }

@@ -1,0 +1,501 @@
+using Orvik;
+using Qorvane.Engine;
+using Qorvane.Engine.Hosting;
+using Qorvane.Engine.UI;
+
+namespace Qorvane.Tests.Playthrough;
+
+/// <summary>
+/// Plays the game headless the way a patient player would, through the screens only: it taps buttons by name
+/// and reads the texts they show. It fights on the highest layer it wins and tries the next one after every
+/// visit to the shop and the upgrades; it spends its coins on every card it can pay, and its tickets and
+/// essences on the upgrade screen. Each simulated minute it writes a row of what it last read.
+/// Whatever would trap or mislead a player (a screen it cannot reach or leave, a wallet below zero, NaN, an
+/// exponent where Chinese units are on) is kept in <see cref="Faults"/> with the time, the screen and the text.
+/// </summary>
+internal sealed class PatientPlayer : IDisposable
+{
+    /// <summary>Frame time of the combat screen: the fight counts real time per frame, so a larger step only rounds attack times to it.</summary>
+    public const float FrameTime = 0.05f;
+
+    /// <summary>How long the player fights between visits to the shop and the upgrades.</summary>
+    public const double TripSeconds = 90;
+
+    private const int SceneFrames = 600;
+
+    private readonly GameTestHost _game;
+    private readonly double _start;
+    private double _nextRow;
+    private int _layer = 1;
+    private int _ceiling = int.MaxValue;
+
+    private string _mainLevel1 = string.Empty;
+    private string _mainLevel2 = string.Empty;
+    private string _wallet = string.Empty;
+
+    public PatientPlayer(string? dataFolder = null)
+    {
+        _game = new GameTestHost(dataFolder: dataFolder);
+        _game.BootToMainScene();
+        _start = Host.Clock.Seconds;
+        ReadMainPanel();
+    }
+
+    public HeadlessHost Host => _game.Host;
+
+    public List<ProgressRow> Rows { get; } = new();
+
+    public List<string> Faults { get; } = new();
+
+    /// <summary>Simulated seconds since the player reached the main screen.</summary>
+    public double Seconds => Host.Clock.Seconds - _start;
+
+    /// <summary>The highest layer the player has seen a "胜利" on.</summary>
+    public int BestLayer { get; private set; }
+
+    /// <summary>Simulated seconds at which each layer was first won.</summary>
+    public Dictionary<int, double> FirstWon { get; } = new();
+
+    /// <summary>Fights settled, and how many of them the player saw as a defeat.</summary>
+    public int Fights { get; private set; }
+
+    public int Defeats { get; private set; }
+
+    /// <summary>Plays until <paramref name="seconds"/> have passed or <paramref name="done"/> holds after a fight.</summary>
+    public void PlayFor(double seconds, Func<PatientPlayer, bool>? done = null)
+    {
+        double end = Seconds + seconds;
+        while (Seconds < end && (done is null || !done(this)) && Faults.Count == 0)
+        {
+            Fight(Math.Min(end, Seconds + TripSeconds), done);
+            if (Faults.Count > 0 || Seconds >= end || (done is not null && done(this)))
+            {
+                break;
+            }
+
+            Shop();
+            Upgrade();
+            ReadMain();
+
+            // Stronger now: the layer that beat the player is worth another try.
+            _ceiling = int.MaxValue;
+        }
+
+        LeaveTo(MainSceneData.Name);
+        Record();
+    }
+
+    // ---- combat ----
+
+    private void Fight(double until, Func<PatientPlayer, bool>? done)
+    {
+        if (!Enter("CombatBtn", CombatSceneData.Name))
+        {
+            return;
+        }
+
+        _layer = ShownLayer();
+        int target = Math.Max(1, Math.Min(BestLayer + 1, _ceiling - 1));
+        SetLayer(target);
+        Start();
+        bool settleShown = false;
+        while (Seconds < until)
+        {
+            Step(1);
+            string? title = SettleTitle();
+            bool shown = title is not null;
+            if (shown && !settleShown)
+            {
+                Settled(title!);
+                if (done is not null && done(this))
+                {
+                    break;
+                }
+            }
+
+            settleShown = shown;
+            if (Faults.Count > 0)
+            {
+                return;
+            }
+        }
+
+        if (Host.TextOf("StartBtn") == CombatScene.StopLabel)
+        {
+            Host.Tap("StartBtn");
+        }
+
+        ReadResources();
+    }
+
+    private void Settled(string title)
+    {
+        Fights++;
+        if (title == "胜利")
+        {
+            if (_layer > BestLayer)
+            {
+                BestLayer = _layer;
+                FirstWon.TryAdd(_layer, Seconds);
+            }
+
+            if (_layer + 1 < _ceiling)
+            {
+                Restart(_layer + 1);
+            }
+        }
+        else if (title == "失败")
+        {
+            Defeats++;
+            _ceiling = _layer;
+            Restart(Math.Max(1, Math.Min(BestLayer, _layer - 1)));
+        }
+    }
+
+    /// <summary>Stops the run when it is on, sets the layer and starts again.</summary>
+    private void Restart(int layer)
+    {
+        if (Host.TextOf("StartBtn") == CombatScene.StopLabel)
+        {
+            Host.Tap("StartBtn");
+        }
+
+        // The stepper takes taps once the fight has settled.
+        Step(3);
+        SetLayer(layer);
+        Start();
+    }
+
+    private void Start()
+    {
+        Host.Tap("StartBtn");
+        if (Host.TextOf("StartBtn") != CombatScene.StopLabel)
+        {
+            Host.StepFrames(30);
+            Host.Tap("StartBtn");
+            if (Host.TextOf("StartBtn") != CombatScene.StopLabel)
+            {
+                Fault("开始战斗 does not start a run");
+            }
+        }
+    }
+
+    private static readonly int[] Steps = [1000, 100, 10, 1];
+
+    private void SetLayer(int target)
+    {
+        for (int guard = 0; guard < 50; guard++)
+        {
+            _layer = ShownLayer();
+            int diff = target - _layer;
+            if (diff == 0)
+            {
+                return;
+            }
+
+            int step = Steps.First(s => s <= Math.Abs(diff) || s == 1);
+            if (diff < 0 && step == 1000)
+            {
+                step = 100;
+            }
+
+            Host.Tap("Step" + (diff > 0 ? "+" : "-") + step);
+        }
+
+        Fault("the layer stepper did not reach " + target + " (shows " + Host.TextOf("LayerText") + ")");
+    }
+
+    private int ShownLayer()
+    {
+        string text = Host.TextOf("LayerText");
+        string value = text[(text.LastIndexOf('\n') + 1)..];
+        double v = ScreenNumber.Value(value);
+        if (double.IsNaN(v) || v < 1)
+        {
+            Fault("layer text reads wrong: " + text);
+            return 1;
+        }
+
+        return (int)Math.Round(v);
+    }
+
+    private string? SettleTitle()
+    {
+        GameObject? t = Host.TryFind("SettleTitle");
+        if (t is null || !t.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        string content = t.GetComponent<Text>()?.Content ?? string.Empty;
+        return content.Length == 0 || t.GetComponent<Text>() is not { IsActiveAndEnabled: true } ? null : content;
+    }
+
+    /// <summary>Holds the "资源" button and reads the tooltip (coins, tickets, essences).</summary>
+    private void ReadResources()
+    {
+        if (Host.TryFind("ResourceInfBtn") is not { } btn)
+        {
+            return;
+        }
+
+        Host.PressAt(Host.CenterOf(btn));
+        Host.Step();
+        string tip = Host.TryFind("ResourceInfText")?.GetComponent<Text>()?.Content ?? string.Empty;
+        Host.Release();
+        CheckText(tip, chineseForm: false);
+        string? coins = LineValue(tip, "材料：");
+        if (coins is not null)
+        {
+            _wallet = ReplaceLine(_wallet, "铜币：", coins);
+        }
+    }
+
+    // ---- shop and upgrades ----
+
+    private void Shop()
+    {
+        if (!Enter("ShopBtn", ShopSceneData.Name))
+        {
+            return;
+        }
+
+        for (int round = 0; round < 8; round++)
+        {
+            double coins = ScreenNumber.Value(Host.TextOf("CoinText").Replace("铜币：", string.Empty, StringComparison.Ordinal));
+            Host.Tap("OneRateBtn");
+            string refresh = Host.TextOf("RefreshBtn");
+            double cost = ScreenNumber.Value(refresh[(refresh.LastIndexOf('\n') + 1)..]);
+            if (double.IsNaN(coins) || double.IsNaN(cost) || coins < cost)
+            {
+                break;
+            }
+
+            Host.Tap("RefreshBtn");
+            foreach (Button buy in CardButtons())
+            {
+                if (buy.Interactable)
+                {
+                    Host.Tap(buy.GameObject);
+                }
+            }
+
+            CheckScreen();
+        }
+
+        foreach (string name in new[] { "TaskClaim0", "TaskClaim1", "TaskClaim2" })
+        {
+            if (Host.TryFind(name) is { } claim && claim.GetComponent<Button>() is { Interactable: true })
+            {
+                Host.Tap(claim);
+            }
+        }
+
+        LeaveTo(MainSceneData.Name);
+    }
+
+    private List<Button> CardButtons()
+    {
+        var result = new List<Button>();
+        if (Host.TryFind("Cards") is { } cards)
+        {
+            var buttons = new List<Button>();
+            cards.GetComponentsInChildren(buttons);
+            result.AddRange(buttons.Where(b => b.GameObject.Name == "BuyBtn" && b.IsActiveAndEnabled));
+        }
+
+        return result;
+    }
+
+    private void Upgrade()
+    {
+        if (!Enter("SkillBtn", SkillSceneData.Name))
+        {
+            return;
+        }
+
+        Host.Tap("OneBtnUpgradeBtn");
+        for (int i = 0; i < 3; i++)
+        {
+            if (Host.TryFind("EssenceBtn" + i) is { } essence && essence.GetComponent<Button>() is { Interactable: true })
+            {
+                Host.Tap(essence);
+            }
+        }
+
+        CheckScreen();
+        LeaveTo(MainSceneData.Name);
+    }
+
+    // ---- the main panel and the log ----
+
+    private void ReadMain()
+    {
+        if (_game.ActiveScene != MainSceneData.Name)
+        {
+            LeaveTo(MainSceneData.Name);
+        }
+
+        ReadMainPanel();
+    }
+
+    private void ReadMainPanel()
+    {
+        _mainLevel1 = Host.TextOf("Level1Text");
+        _mainLevel2 = Host.TextOf("Level2Text");
+        _wallet = Host.TextOf("WalletText");
+        bool chinese = Host.TextOf("ChineseDecBtn") == "单位: 中文";
+        CheckText(_mainLevel1, chinese);
+        CheckText(_mainLevel2, chinese);
+        CheckText(_wallet, chineseForm: false);
+        CheckText(Host.TextOf("EssenceText"), chineseForm: false);
+    }
+
+    private void Record()
+    {
+        double Stat(string name) => L(LineValue(_mainLevel1, "基础" + name + ": ")) + L(LineValue(_mainLevel1, "强化" + name + ": "));
+        Rows.Add(new ProgressRow(
+            Math.Round(Seconds / 60, 3),
+            _game.ActiveScene,
+            _layer,
+            BestLayer,
+            ScreenNumber.Value(LineValue(_mainLevel2, "狩猎等级: ") ?? "0"),
+            1,
+            Stat("生命"),
+            Stat("攻击"),
+            Stat("防御"),
+            L(LineValue(_wallet, "铜币：")),
+            L(LineValue(_wallet, "升级券：")),
+            L(LineValue(_wallet, "抽奖券："))));
+    }
+
+    private static double L(string? text) => text is null ? double.NaN : ScreenNumber.Log10(text);
+
+    private static string? LineValue(string text, string prefix)
+    {
+        foreach (string line in text.Split('\n'))
+        {
+            string l = line.Trim();
+            if (l.StartsWith(prefix.Trim(), StringComparison.Ordinal))
+            {
+                // The level summaries end each value with "级".
+                return l[prefix.Trim().Length..].Trim().TrimEnd('级');
+            }
+        }
+
+        return null;
+    }
+
+    private static string ReplaceLine(string text, string prefix, string value)
+    {
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].StartsWith(prefix, StringComparison.Ordinal))
+            {
+                lines[i] = prefix + value;
+            }
+        }
+
+        return string.Join('\n', lines);
+    }
+
+    // ---- moving between screens ----
+
+    private bool Enter(string button, string scene)
+    {
+        if (_game.ActiveScene != MainSceneData.Name)
+        {
+            LeaveTo(MainSceneData.Name);
+        }
+
+        Host.Tap(button);
+        return WaitForScene(scene);
+    }
+
+    private void LeaveTo(string scene)
+    {
+        if (_game.ActiveScene == scene)
+        {
+            return;
+        }
+
+        if (Host.TryFind("BackBtn") is null)
+        {
+            Fault("no 返回 on " + _game.ActiveScene);
+            return;
+        }
+
+        Host.Tap("BackBtn");
+        WaitForScene(scene);
+    }
+
+    private bool WaitForScene(string scene)
+    {
+        for (int i = 0; i < SceneFrames; i++)
+        {
+            if (_game.ActiveScene == scene && !_game.Overlay.IsTransitionShown)
+            {
+                CheckScreen();
+                return true;
+            }
+
+            Step(1);
+        }
+
+        Fault("did not reach " + scene + " (stays on " + _game.ActiveScene + ")");
+        return false;
+    }
+
+    private void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Host.Step(FrameTime);
+            while (Seconds >= _nextRow)
+            {
+                Record();
+                _nextRow += 60;
+            }
+        }
+    }
+
+    // ---- sound ends ----
+
+    private void CheckScreen()
+    {
+        foreach (Text t in Host.VisibleTexts())
+        {
+            if (t.Content.Contains("NaN", StringComparison.Ordinal) || t.Content.Contains('∞', StringComparison.Ordinal))
+            {
+                Fault("text " + t.GameObject.Name + " reads " + t.Content);
+            }
+        }
+    }
+
+    private void CheckText(string text, bool chineseForm)
+    {
+        foreach (string line in text.Split('\n'))
+        {
+            int colon = Math.Max(line.LastIndexOf('：'), line.LastIndexOf(':'));
+            string value = (colon >= 0 ? line[(colon + 1)..] : line).Trim().TrimEnd('级');
+            if (value.Length == 0)
+            {
+                continue;
+            }
+
+            if (value.StartsWith('-') || value.Contains("NaN", StringComparison.Ordinal))
+            {
+                Fault("reads wrong: " + line);
+            }
+            else if (chineseForm && ScreenNumber.HasExponentForm(value))
+            {
+                Fault("exponent with Chinese units on: " + line);
+            }
+        }
+    }
+
+    private void Fault(string what) => Faults.Add($"{Seconds / 60:0.00} min, {_game.ActiveScene}: {what}");
+
+    public void Dispose() => _game.Dispose();
+}
