@@ -87,6 +87,15 @@ public sealed class NetworkClockTests : IDisposable
     }
 
     [Fact]
+    public void A_device_clock_at_exactly_the_first_of_August_2025_is_accepted()
+    {
+        _device.Now = new DateTime(2025, 8, 1, 0, 0, 0, DateTimeKind.Local);
+        _server.Date = "Thu, 31 Jul 2025 16:00:00 GMT";
+        Check();
+        Assert.True(_clock.hasGetIdleTime);
+    }
+
+    [Fact]
     public void A_device_clock_before_the_first_of_August_2025_is_refused_whatever_the_server_says()
     {
         _device.Now = new DateTime(2025, 7, 31, 23, 59, 59, DateTimeKind.Local);
@@ -190,4 +199,24 @@ public sealed class NetworkClockTests : IDisposable
         DateTime result = IdleTimeCount.Gmt2Local(text);
         Assert.Equal(expected, result.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
     }
+
+    [Theory]
+    [InlineData("Tue, 02 Sep 2025 08:00:00 GMT", "2025-09-02T16:00:00+08:00")]
+    [InlineData("Tue, 02 Sep 2025 16:00:00 +08:00", "2025-09-02T16:00:00+08:00")]
+    [InlineData("Tue, 02 Sep 2025 13:00:00 +0500", "2025-09-02T16:00:00+08:00")]
+    [InlineData("2025-09-02 10:00:00", "2025-09-02T10:00:00+08:00")]         // no zone: a device-local wall time
+    [InlineData("2025-09-02T02:00:00Z", "2025-09-02T10:00:00+08:00")]        // the general reader with a zone
+    public void Gmt2Instant_gives_the_instant_with_the_device_offset(string text, string expected)
+    {
+        DateTimeOffset expectedInstant = DateTimeOffset.Parse(expected, System.Globalization.CultureInfo.InvariantCulture);
+        DateTimeOffset result = IdleTimeCount.Gmt2Instant(text);
+        Assert.Equal(expectedInstant, result);
+        Assert.Equal(expectedInstant.Offset, result.Offset);
+    }
+
+    [Theory]
+    [InlineData("not a date")]
+    [InlineData("Xyz, 02 Sep 2025 08:00:00 GMT")]
+    public void Gmt2Instant_of_an_unreadable_text_is_the_earliest_instant(string text) =>
+        Assert.Equal(DateTimeOffset.MinValue, IdleTimeCount.Gmt2Instant(text));
 }

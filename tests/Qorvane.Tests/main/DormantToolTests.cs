@@ -56,6 +56,7 @@ public sealed class DormantToolTests : IDisposable
         Assert.Equal(SkillOrSignElementUtility.GetColor(SkillOrSignElement.Vibration), b[1].elementText!.Color);
 
         b[0].playerAtk = new InfNumber(5L);
+        Assert.Equal(new InfNumber(6L), b[0].Atk);
         b[0].BtnEvent();
         Assert.Equal(InfValue.One, b[0].Atk);
         Assert.True(b[0].WaitPress); // the machine moves in its next update
@@ -71,6 +72,16 @@ public sealed class DormantToolTests : IDisposable
         Assert.False(b[0].selectedImage!.ActiveSelf);
         Assert.True(b[1].WaitSelect);
 
+        // Either of the other two may be the selected one.
+        b[0].BtnEvent();
+        _host.Step();
+        Assert.True(b[1].WaitPress);
+        Assert.True(b[0].WaitSelect);
+        b[1].BtnEvent();
+        _host.Step();
+        Assert.True(b[0].WaitPress);
+        Assert.True(b[1].WaitSelect);
+
         // A press outside waiting does nothing; cooling only from selected.
         b[1].BtnEvent();
         b[0].EnterCoolingEvent();
@@ -79,7 +90,9 @@ public sealed class DormantToolTests : IDisposable
         Assert.True(b[1].WaitCooling);
         Assert.Equal(Color.Black, b[1].btnImage!.Color);
         Assert.False(b[1].selectedImage!.ActiveSelf);
-        b[1].BtnEvent();
+        b[1].playerAtk = new InfNumber(7L);
+        b[1].BtnEvent(); // refused while cooling
+        Assert.Equal(new InfNumber(7L), b[1].playerAtk);
         _host.StepSeconds(1.0);
         Assert.True(b[1].WaitCooling);
         Assert.Equal("1", b[1].coolTimeText!.Content);
@@ -136,6 +149,41 @@ public sealed class DormantToolTests : IDisposable
         Assert.Equal(new InfNumber(coinsLeft), mm.materialOne);
         Assert.Equal(new InfNumber(tickets), sm.upgradeTicket);
         Assert.Equal(bundles > 0, Log.Contains("商店增幅：1"));
+    }
+
+    [Fact]
+    public void The_one_button_shop_raises_the_tickets_by_the_shop_level()
+    {
+        var tasks = new Material2TaskSystem();
+        tasks.achievementConfig.curLevel = InfValue.One;
+        InfNumber addition = InfValue.One + tasks.GetCurAddition();
+        Assert.True(addition > InfValue.One);
+        var mm = new MaterialMainSystem { materialOne = new InfNumber(618L) };
+        var sm = new SkillMainSystem();
+        Tool(new PlayerProperty(), mm, sm, tasks).OneBtnMaterialEvent();
+        Assert.Equal(InfValue.Zero, mm.materialOne);
+        Assert.Equal(new InfNumber(2L) * addition * new InfNumber(7L), sm.upgradeTicket);
+        Assert.True(Log.Contains("商店增幅：" + addition));
+    }
+
+    [Fact]
+    public void The_auto_upgrade_toggles_on_the_upgrade_screen_while_the_panel_lives()
+    {
+        GmUtility? gm = null;
+        SceneManager.Register(SkillSceneData.Name, _ =>
+        {
+            new GameObject("Up").AddComponent<SkillPropertyUpgrade>().Enabled = true;
+            gm = new GameObject("Gm").AddComponent<GmUtility>();
+        });
+        _host.LoadScene(SkillSceneData.Name);
+
+        // Still alive in the frame it was made (it goes at the end of it).
+        gm!.AutoUpgradeEvent();
+        Assert.True(gm.IsAutoUpgrading);
+        Assert.True(Log.Contains("开始自动升级"));
+        gm.AutoUpgradeEvent();
+        Assert.False(gm.IsAutoUpgrading);
+        Assert.True(Log.Contains("停止自动升级"));
     }
 
     [Fact]

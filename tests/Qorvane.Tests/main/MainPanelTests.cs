@@ -20,7 +20,7 @@ public sealed class MainPanelTests : IDisposable
     private static bool FirstGameStored(GameTestHost game)
     {
         game.Engine.MakeCurrent();
-        return KeyValueStore.Exists(MainUISystem.FirstGameKey);
+        return KeyValueStore.Exists(MainUISystem.FirstGameKey) && KeyValueStore.Load(MainUISystem.FirstGameKey, false);
     }
 
     [Fact]

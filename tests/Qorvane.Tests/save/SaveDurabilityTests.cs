@@ -80,6 +80,23 @@ public sealed class SaveDurabilityTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_main_file_whose_plain_text_is_not_UTF8_is_damaged_and_backup_1_is_used()
+    {
+        byte[] notUtf8 = [(byte)'{', (byte)'"', (byte)'a', (byte)'"', (byte)':', (byte)'"', 0xFF, 0xFE, (byte)'"', (byte)'}'];
+        using (var aes = System.Security.Cryptography.Aes.Create())
+        {
+            aes.Key = TestCipher.Key;
+            _dir.Write(_dir.MainFile, aes.EncryptCbc(notUtf8, TestCipher.Iv, System.Security.Cryptography.PaddingMode.PKCS7));
+        }
+
+        _dir.Write(_dir.BackUp1, TestCipher.Encrypt("{\"MOne\":\"7000\"}"));
+        using GameTestHost game = SaveGame.Boot(_dir.Path);
+        Assert.True(game.RunUntilStarted());
+        Assert.True(game.Logged("主存档加载失败，尝试加载备份: "));
+        Assert.Equal("7000", game.Hub.materialMainSystem!.materialOne.ToString());
+    }
+
     private sealed class RecordingDiskSync : IDiskSync
     {
         public List<string> Events { get; } = [];

@@ -38,6 +38,8 @@ public sealed class SaveFormatTests : IDisposable
         { "\u0085\u2028\u2029", "\"\\u0085\\u2028\\u2029\"" },
         { "中文 / <>&'\u007f\u00e9", "\"中文 / <>&'\u007f\u00e9\"" },
         { "\ud83d\ude00", "\"\ud83d\ude00\"" },
+        { "end\ud83d", "\"end\ufffd\"" },
+        { "\ud83d", "\"\ufffd\"" },
     };
 
     [Theory]
@@ -70,6 +72,35 @@ public sealed class SaveFormatTests : IDisposable
     }
 
     [Theory]
+    [InlineData("2025-12-31T23:59:59Z")]
+    [InlineData("2024-02-29T00:00:00Z")]
+    [InlineData("0001-01-01T00:00:00Z")]
+    [InlineData("2025-08-01T12:00:00.5")]          // a fraction at the very end
+    [InlineData("2025-08-01T12:00:00+14:00")]
+    [InlineData("2025-08-01T12:00:00-12:00")]
+    public void The_edges_of_the_calendar_clock_and_offsets_are_date_times(string text)
+    {
+        Assert.True(SaveDataJson.TryParseIsoDateTime(text, out _));
+        object? read = SaveDataJson.Parse("{\"k\":\"" + text + "\"}")["k"];
+        Assert.True(read is DateTime or DateTimeOffset, text + " read as " + read);
+        Assert.Equal("{\"k\":\"" + text + "\"}", SaveDataJson.Serialize(new OrderedDictionary<string, object?> { ["k"] = read }));
+    }
+
+    [Theory]
+    [InlineData("2025-02-29T00:00:00Z")]
+    [InlineData("2025-13-01T00:00:00Z")]
+    [InlineData("2025-00-01T00:00:00Z")]
+    [InlineData("2025-08-32T00:00:00Z")]
+    [InlineData("2025-08-01T24:00:00Z")]
+    [InlineData("2025-08-01T12:60:00Z")]
+    [InlineData("2025-08-01T12:00:60Z")]
+    [InlineData("0000-08-01T12:00:00Z")]
+    [InlineData("0001-01-01T00:00:00+01:00")]       // before the first instant there is
+    [InlineData("9999-12-31T23:00:00-01:30")]       // after the last
+    [InlineData("2025-08-01T12:00:00+14:30")]
+    [InlineData("2025-08-01T12:00:00Zx")]
+    [InlineData("2025-08-01T12:00:00+08:00x")]
+    [InlineData("2025-08-01T12:00:00+08-00")]
     [InlineData("2025-08-01T12:00:00.Z")]
     [InlineData("2025-08-01T12:00:00.12345678Z")]
     [InlineData("2025-08-01T12:00:00+15:00")]

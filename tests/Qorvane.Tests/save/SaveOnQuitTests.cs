@@ -92,4 +92,41 @@ public sealed class SaveOnQuitTests : IDisposable
         Assert.True(game.Engine.QuitRequested);
         Assert.True(game.Logged("退出时存档再次失败，仍然退出"));
     }
+
+    [Fact]
+    public void The_quit_writes_the_live_values_once_and_rotates_nothing()
+    {
+        _dir.Write(_dir.MainFile, TestCipher.Encrypt("{\"MOne\":\"5000\"}"));
+        using GameTestHost game = SaveGame.Boot(_dir.Path);
+        game.RunToMainScene();
+        byte[] backUp1 = File.ReadAllBytes(_dir.BackUp1);
+        game.Hub.materialMainSystem!.SetMaterialOne(new Qorvane.Numerics.InfNumber(5100));
+        game.Host.StepSeconds(3.1);
+        int writesBefore = Qorvane.Engine.Log.RecentLines.Count(l => l.Contains("游戏数据保存成功", StringComparison.Ordinal));
+        Assert.True(game.Engine.TryQuit());
+        Assert.Contains("\"MOne\":\"5100", TestCipher.Decrypt(File.ReadAllBytes(_dir.MainFile)), StringComparison.Ordinal);
+        Assert.Equal(backUp1, File.ReadAllBytes(_dir.BackUp1));
+        Assert.False(File.Exists(_dir.BackUp2));
+        Assert.Equal(writesBefore + 1, Qorvane.Engine.Log.RecentLines.Count(l => l.Contains("游戏数据保存成功", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_quit_before_start_up_has_finished_goes_ahead_and_writes_nothing()
+    {
+        using GameTestHost game = SaveGame.Boot(_dir.Path, passGate: false);
+        game.Host.StepFrames(10);
+        Assert.True(game.Engine.TryQuit());
+        Assert.False(File.Exists(_dir.MainFile));
+    }
+
+    [Fact]
+    public void A_shutdown_by_the_host_writes_too()
+    {
+        using GameTestHost game = SaveGame.Boot(_dir.Path);
+        game.RunToMainScene();
+        game.Hub.materialMainSystem!.SetMaterialOne(new Qorvane.Numerics.InfNumber(4242));
+        game.Host.StepSeconds(3.1);
+        game.Engine.Shutdown();
+        Assert.Contains("\"MOne\":\"4242", TestCipher.Decrypt(File.ReadAllBytes(_dir.MainFile)), StringComparison.Ordinal);
+    }
 }

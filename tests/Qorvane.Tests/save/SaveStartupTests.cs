@@ -163,7 +163,7 @@ public sealed class SaveStartupTests : IDisposable
         GameDataManager gdm = game.Gdm();
         Assert.False(game.Hub.loadAchieve);
         Assert.False(gdm.ContainsKey(GameDataCache.MaterialOne));
-        gdm.SaveGameFlash();
+        Assert.False(gdm.SaveGameFlash());
         Assert.True(gdm.ContainsKey(GameDataCache.MaterialOne));
         Assert.False(File.Exists(_dir.MainFile));
         Assert.False(game.Logged("游戏数据保存成功"));

@@ -35,6 +35,7 @@ public sealed class SaveTypedReadTests : IDisposable
     [InlineData("d", 8640f)]
     [InlineData("i", 7f)]
     [InlineData("t", 1f)]
+    [InlineData("f", 0f)]
     [InlineData("sf", 2.5f)]
     [InlineData("date", -1f)]
     [InlineData("abc", -1f)]
