@@ -277,12 +277,18 @@ public sealed class MiniGameTests : IDisposable
     }
 
     [Fact]
-    public void A_game_of_three_draws_three_of_the_five_templates()
+    public void Every_game_of_three_draws_three_distinct_templates_of_the_five()
     {
         SequentiallyClickMiniGame g = Open(tune: t => t.patternCount = 3);
-        UntilTapsCount(g);
-        Assert.Equal(3, g.SpawnedPatterns.Count);
-        Assert.Equal(3, g.CorrectSequence.Distinct().Count());
+        for (int game = 0; game < 8; game++)
+        {
+            UntilTapsCount(g);
+            Assert.Equal(3, g.SpawnedPatterns.Count);
+            Assert.Equal(3, g.CorrectSequence.Distinct().Count());
+            Assert.All(g.CorrectSequence, i => Assert.InRange(i, 0, 4));
+            TapInOrder(g);
+            _game.Host.Tap("AgainBtn");
+        }
     }
 
     [Fact]
