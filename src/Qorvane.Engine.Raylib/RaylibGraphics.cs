@@ -202,9 +202,9 @@ public sealed class RaylibGraphics : IGraphicsBackend, IDisposable
         return true;
     }
 
-    public void DrawText(string text, RectF rect, float fontSizePx, EngineColor color, TextAlign align, bool wrap)
+    public void DrawText(ReadOnlySpan<char> text, RectF rect, float fontSizePx, EngineColor color, TextAlign align, bool wrap)
     {
-        if (string.IsNullOrEmpty(text) || fontSizePx <= 0f || color.A <= 0f)
+        if (text.IsEmpty || fontSizePx <= 0f || color.A <= 0f)
         {
             return;
         }

@@ -15,6 +15,8 @@ public sealed class TextLayout
     private float[] _advance = new float[16];
     private int[] _lineStart = new int[4];
     private float[] _lineWidth = new float[4];
+    private char[] _keyText = Array.Empty<char>();
+    private int _keyLength;
 
     public int GlyphCount { get; private set; }
 
@@ -33,6 +35,24 @@ public sealed class TextLayout
 
     /// <summary>Frame in which the layout was last drawn; old ones are recycled.</summary>
     internal long LastUsedFrame { get; set; }
+
+    /// <summary>The text the cache keeps this layout under (a copy the layout owns).</summary>
+    internal ReadOnlySpan<char> KeyText => _keyText.AsSpan(0, _keyLength);
+
+    /// <summary>The wrap width, in 1/64 em, the cache keeps this layout under.</summary>
+    internal int KeyWrap64 { get; private set; }
+
+    internal void SetKey(ReadOnlySpan<char> text, int wrap64)
+    {
+        if (_keyText.Length < text.Length)
+        {
+            _keyText = new char[Math.Max(text.Length, Math.Max(16, _keyText.Length * 2))];
+        }
+
+        text.CopyTo(_keyText);
+        _keyLength = text.Length;
+        KeyWrap64 = wrap64;
+    }
 
     public ReadOnlySpan<int> Codepoints => _codepoints.AsSpan(0, GlyphCount);
 
@@ -66,6 +86,12 @@ public sealed class TextLayout
     public void Build(string text, float wrapWidthEm, OpenTypeMetrics metrics)
     {
         ArgumentNullException.ThrowIfNull(text);
+        Build(text.AsSpan(), wrapWidthEm, metrics);
+    }
+
+    /// <inheritdoc cref="Build(string, float, OpenTypeMetrics)"/>
+    public void Build(ReadOnlySpan<char> text, float wrapWidthEm, OpenTypeMetrics metrics)
+    {
         ArgumentNullException.ThrowIfNull(metrics);
         GlyphCount = 0;
         LineCount = 0;

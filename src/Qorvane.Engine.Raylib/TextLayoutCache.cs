@@ -10,15 +10,18 @@ public sealed class TextLayoutCache
     public const int KeepFrames = 120;
 
     private readonly OpenTypeMetrics _metrics;
-    private readonly Dictionary<LayoutKey, TextLayout> _layouts = new();
+    private readonly HashSet<TextLayout> _layouts;
+    private readonly HashSet<TextLayout>.AlternateLookup<LayoutKey> _byKey;
     private readonly Stack<TextLayout> _free = new();
-    private readonly List<LayoutKey> _stale = new();
+    private readonly List<TextLayout> _stale = new();
     private long _frame;
     private long _lastSweep;
 
     public TextLayoutCache(OpenTypeMetrics metrics)
     {
         _metrics = metrics ?? throw new ArgumentNullException(nameof(metrics));
+        _layouts = new HashSet<TextLayout>(LayoutKeyComparer.Instance);
+        _byKey = _layouts.GetAlternateLookup<LayoutKey>();
     }
 
     public int Count => _layouts.Count;
@@ -36,17 +39,17 @@ public sealed class TextLayoutCache
         }
 
         _lastSweep = _frame;
-        foreach (KeyValuePair<LayoutKey, TextLayout> pair in _layouts)
+        foreach (TextLayout layout in _layouts)
         {
-            if (_frame - pair.Value.LastUsedFrame > KeepFrames)
+            if (_frame - layout.LastUsedFrame > KeepFrames)
             {
-                _stale.Add(pair.Key);
+                _stale.Add(layout);
             }
         }
 
-        foreach (LayoutKey key in _stale)
+        foreach (TextLayout layout in _stale)
         {
-            if (_layouts.Remove(key, out TextLayout? layout))
+            if (_layouts.Remove(layout))
             {
                 _free.Push(layout);
             }
@@ -58,13 +61,20 @@ public sealed class TextLayoutCache
     /// <summary>The layout of a text, wrapped at <paramref name="wrapWidthEm"/> when that is above zero.</summary>
     public TextLayout Get(string text, float wrapWidthEm)
     {
+        ArgumentNullException.ThrowIfNull(text);
+        return Get(text.AsSpan(), wrapWidthEm);
+    }
+
+    /// <inheritdoc cref="Get(string, float)"/>
+    public TextLayout Get(ReadOnlySpan<char> text, float wrapWidthEm)
+    {
         int wrap64 = wrapWidthEm > 0f ? Math.Max(1, (int)MathF.Floor(wrapWidthEm * 64f)) : 0;
-        var key = new LayoutKey(text, wrap64);
-        if (!_layouts.TryGetValue(key, out TextLayout? layout))
+        if (!_byKey.TryGetValue(new LayoutKey(text, wrap64), out TextLayout? layout))
         {
             layout = _free.Count > 0 ? _free.Pop() : new TextLayout();
+            layout.SetKey(text, wrap64);
             layout.Build(text, wrap64 / 64f, _metrics);
-            _layouts.Add(key, layout);
+            _layouts.Add(layout);
             BuildCount++;
         }
 

@@ -131,4 +131,46 @@ public class TextLayoutTests
         Assert.Equal(1, cache.Count);
         Assert.Equal(3, cache.BuildCount);
     }
+
+    [Fact]
+    public void Cache_finds_a_layout_from_characters_as_from_the_same_string()
+    {
+        var cache = new TextLayoutCache(TestFont.Metrics);
+        TextLayout byString = cache.Get("攻击：12.5", 3f);
+        Span<char> buffer = stackalloc char[16];
+        "攻击：12.5".AsSpan().CopyTo(buffer);
+        Assert.Same(byString, cache.Get(buffer[..7], 3f));
+        Assert.NotSame(byString, cache.Get(buffer[..6], 3f));
+
+        // The cache keeps its own copy: changing the caller's buffer must not change what a layout is found by.
+        buffer[0] = 'X';
+        Assert.Same(byString, cache.Get("攻击：12.5", 3f));
+        Assert.Equal(2, cache.BuildCount);
+    }
+
+    [Fact]
+    public void Texts_changing_every_frame_allocate_nothing_once_layouts_are_recycled()
+    {
+        var cache = new TextLayoutCache(TestFont.Metrics);
+        Span<char> buffer = stackalloc char[32];
+        int frame = 0;
+        void Frames(int count, ref int f, Span<char> chars)
+        {
+            for (int end = f + count; f < end; f++)
+            {
+                cache.NextFrame();
+                for (int i = 0; i < 50; i++)
+                {
+                    "金币：".AsSpan().CopyTo(chars);
+                    (f * 50 + i).TryFormat(chars[3..], out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+                    cache.Get(chars[..(3 + n)], i % 2 == 0 ? 0f : 5f);
+                }
+            }
+        }
+
+        Frames(TextLayoutCache.KeepFrames * 6, ref frame, buffer);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(TextLayoutCache.KeepFrames * 3, ref frame, buffer);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -12,8 +12,10 @@ public sealed class AllocationTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    [Fact]
-    public void A_steady_frame_allocates_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_steady_frame_allocates_nothing(bool formatNumbers)
     {
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -30,6 +32,7 @@ public sealed class AllocationTests : IDisposable
 
         var ticker = canvas.AddComponent<Ticker>();
         ticker.Texts = texts.Take(50).ToArray();
+        ticker.FormatNumbers = formatNumbers;
         var world = new GameObject("sprite");
         world.AddComponent<Rendering.SpriteRenderer>();
         _host.StepFrames(30);
@@ -38,6 +41,10 @@ public sealed class AllocationTests : IDisposable
         _host.StepFrames(120);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
+        if (formatNumbers)
+        {
+            Assert.Equal(1, int.Parse(texts[1].Content, System.Globalization.CultureInfo.InvariantCulture) % 7919);
+        }
     }
 
     [Fact]
@@ -66,21 +73,31 @@ public sealed class AllocationTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    /// <summary>Changes texts every frame and keeps a routine waiting.</summary>
+    /// <summary>Changes texts every frame (shared strings, or numbers formatted into a stack buffer) and keeps a routine waiting.</summary>
     public sealed class Ticker : Component
     {
         private int _n;
 
         public Text[] Texts { get; set; } = Array.Empty<Text>();
 
+        public bool FormatNumbers { get; set; }
+
         protected internal override void Start() => StartCoroutine(Wait());
 
         protected internal override void Update()
         {
             _n++;
+            Span<char> buffer = stackalloc char[16];
             for (int i = 0; i < Texts.Length; i++)
             {
-                Texts[i].Content = Values[(_n + i) % Values.Length];
+                if (FormatNumbers && ((_n * 7919) + i).TryFormat(buffer, out int n, default, System.Globalization.CultureInfo.InvariantCulture))
+                {
+                    Texts[i].SetContent(buffer[..n]);
+                }
+                else
+                {
+                    Texts[i].Content = Values[(_n + i) % Values.Length];
+                }
             }
         }
 

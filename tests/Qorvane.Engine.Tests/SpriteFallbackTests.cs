@@ -52,7 +52,7 @@ public sealed class SpriteFallbackTests : IDisposable
             return loads;
         }
 
-        public void DrawText(string text, RectF rect, float fontSizePx, Color color, TextAlign align, bool wrap)
+        public void DrawText(ReadOnlySpan<char> text, RectF rect, float fontSizePx, Color color, TextAlign align, bool wrap)
         {
         }
 

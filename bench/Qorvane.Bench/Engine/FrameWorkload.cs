@@ -5,7 +5,7 @@ using Qorvane.Engine.UI;
 namespace Qorvane.Bench.Engine;
 
 /// <summary>
-/// A headless scene of 200 objects under a canvas, 50 of whose texts change every frame, with a routine
+/// A headless scene of 200 objects under a canvas, 50 of whose texts show a changing number every frame, with a routine
 /// and a spinning component: the engine's own cost per frame, logic and drawing to a null backend.
 /// </summary>
 public sealed class FrameWorkload : IDisposable

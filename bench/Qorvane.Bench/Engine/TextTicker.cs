@@ -1,14 +1,25 @@
 using System.Collections;
+using Orvik;
 using Qorvane.Engine;
 using Qorvane.Engine.Routines;
 using Qorvane.Engine.UI;
+using Qorvane.Numerics;
 
 namespace Qorvane.Bench.Engine;
 
-/// <summary>Changes a set of texts every frame from precomputed strings, and runs a routine that waits a frame at a time.</summary>
+/// <summary>
+/// Shows a changing number in each of a set of texts every frame, in the game's own text for numbers and
+/// without a new string, and runs a routine that waits a frame at a time.
+/// </summary>
 public sealed class TextTicker : Component
 {
-    private static readonly string[] Values = Enumerable.Range(0, 100).Select(i => $"数值 {i}").ToArray();
+    /// <summary>Scales that put the counters in every band of the game text, negatives and fractions included.</summary>
+    private static readonly InfNumber[] Scales =
+    {
+        InfNumber.Parse("0.01"), InfNumber.Parse("1"), InfNumber.Parse("-3.7"), InfNumber.Parse("1000"),
+        InfNumber.Parse("123456.5"), InfNumber.Parse("1E9"), InfNumber.Parse("-2.5E12"), InfNumber.Parse("1.5E40"),
+    };
+
     private int _tick;
 
     public Text[] Texts { get; set; } = Array.Empty<Text>();
@@ -18,9 +29,14 @@ public sealed class TextTicker : Component
     protected override void Update()
     {
         _tick++;
+        Span<char> buffer = stackalloc char[64];
         for (int i = 0; i < Texts.Length; i++)
         {
-            Texts[i].Content = Values[(_tick + i) % Values.Length];
+            InfNumber value = new InfNumber(_tick + (i * 7919L)) * Scales[i % Scales.Length];
+            if (value.TryFormatGame(buffer, out int written, InfValExtension.Str))
+            {
+                Texts[i].SetContent(buffer[..written]);
+            }
         }
     }
 

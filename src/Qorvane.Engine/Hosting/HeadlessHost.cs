@@ -196,7 +196,7 @@ public sealed class HeadlessHost : IDisposable
 
             var texts = new List<Text>();
             canvas.GameObject.GetComponentsInChildren(texts);
-            result.AddRange(texts.Where(t => t.IsActiveAndEnabled && !string.IsNullOrEmpty(t.Content)));
+            result.AddRange(texts.Where(t => t.IsActiveAndEnabled && !t.Chars.IsEmpty));
         }
 
         return result;

@@ -24,7 +24,7 @@ public interface IGraphicsBackend
     bool DrawTexture(string assetPath, RectF uv, RectF rect, Color tint);
 
     /// <summary>Draws text in a rectangle with alignment; when <paramref name="wrap"/> is set, long lines break at the width.</summary>
-    void DrawText(string text, RectF rect, float fontSizePx, Color color, TextAlign align, bool wrap);
+    void DrawText(ReadOnlySpan<char> text, RectF rect, float fontSizePx, Color color, TextAlign align, bool wrap);
 
     /// <summary>Restricts drawing to a rectangle until <see cref="EndClip"/>.</summary>
     void BeginClip(RectF rect);

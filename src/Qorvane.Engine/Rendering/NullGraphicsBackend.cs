@@ -33,7 +33,7 @@ public sealed class NullGraphicsBackend : IGraphicsBackend
         return true;
     }
 
-    public void DrawText(string text, RectF rect, float fontSizePx, Color color, TextAlign align, bool wrap)
+    public void DrawText(ReadOnlySpan<char> text, RectF rect, float fontSizePx, Color color, TextAlign align, bool wrap)
     {
         DrawCalls++;
         TextCalls++;

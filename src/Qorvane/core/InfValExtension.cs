@@ -43,20 +43,39 @@ public static class InfValExtension
     /// </summary>
     public static string ToStringGame(this InfNumber value, string format)
     {
+        InfNumber shown = ForGameText(value, format, out string? shownFormat);
+        return shown.ToString(shownFormat);
+    }
+
+    /// <summary>
+    /// Writes the text of <see cref="ToStringGame"/> into <paramref name="destination"/> without allocating,
+    /// for labels that change every frame; false (and nothing written) when it does not fit.
+    /// </summary>
+    public static bool TryFormatGame(this InfNumber value, Span<char> destination, out int written, string format)
+    {
+        InfNumber shown = ForGameText(value, format, out string? shownFormat);
+        return shown.TryFormat(destination, out written, shownFormat);
+    }
+
+    /// <summary>The value the game text shows and the format to show it with, by band.</summary>
+    private static InfNumber ForGameText(InfNumber value, string format, out string? shownFormat)
+    {
+        shownFormat = null;
         if (value >= InfValue.I1HundredMillion)
         {
-            return value.ToString(format);
+            shownFormat = format;
+            return value;
         }
 
         if (value >= InfValue.I1HundredThousand)
         {
-            return value.ToString();
+            return value;
         }
 
         if (value.Exponent >= 0)
         {
             // Already whole: rounding to two decimals changes nothing (and ×100 could leave the exponent range).
-            return value.ToString();
+            return value;
         }
 
         if (value.LeadingPower < -3)
@@ -65,7 +84,7 @@ public static class InfValExtension
             value -= value;
         }
 
-        return ((value * InfValue.I100).Round() / InfValue.I100).ToString();
+        return (value * InfValue.I100).Round() / InfValue.I100;
     }
 
     /// <summary>The Chinese-unit form when <paramref name="chinese"/> is set, else <see cref="ToStringGame"/> with "g4".</summary>

@@ -69,7 +69,16 @@ public static class SceneUI
     public static Image Blocker(string name, GameObject parent, Color? color = null)
     {
         var obj = new GameObject(name, parent);
-        obj.Transform.Stretch();
+        if (parent.Transform.Parent is null && parent.Transform.Size == Vector2.Zero)
+        {
+            // A root canvas has no size of its own but covers the screen: so does its blocker.
+            obj.Transform.SetRect(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight);
+        }
+        else
+        {
+            obj.Transform.Stretch();
+        }
+
         Image img = obj.AddComponent<Image>();
         img.Color = color ?? Palette.Dim;
         return img;

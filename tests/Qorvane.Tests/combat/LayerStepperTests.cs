@@ -34,6 +34,22 @@ public sealed class LayerStepperTests : IDisposable
     }
 
     [Fact]
+    public void The_minus_ten_and_minus_one_buttons_take_the_second_and_third_digit()
+    {
+        _game = new CombatTestHost();
+        _game.Scene.curLayer = new InfNumber(1102L, 10);
+        _game.Host.Tap("Step-10");
+        Assert.Equal(new InfNumber(1002L), _game.Scene.curLayer);
+        _game.Host.Tap("Step-1");
+        Assert.Equal(new InfNumber(992L), _game.Scene.curLayer);
+        _game.Host.Tap("Step-1");
+        Assert.Equal(new InfNumber(991L), _game.Scene.curLayer);
+        _game.Host.Tap("Step-10");
+        Assert.Equal(new InfNumber(981L), _game.Scene.curLayer);
+        Assert.Equal(" 挑战等级: \n981", _game.Host.TextOf("LayerText"));
+    }
+
+    [Fact]
     public void Entering_stops_the_idle_timer_and_leaving_by_the_back_button_starts_it_again()
     {
         _game = new CombatTestHost(spawn: false);

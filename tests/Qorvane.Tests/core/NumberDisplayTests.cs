@@ -44,6 +44,38 @@ public class NumberDisplayTests
         Assert.StartsWith(chinesePrefix ?? (number.Sign < 0 ? "-1.00" : "1.00"), chinese);
     }
 
+    [Theory]
+    [InlineData("0")]
+    [InlineData("0.004")]
+    [InlineData("-0.004")]
+    [InlineData("12.345")]
+    [InlineData("-12.345")]
+    [InlineData("99999.994")]
+    [InlineData("99999.995")]
+    [InlineData("99999.125")]
+    [InlineData("100000")]
+    [InlineData("100000.125")]
+    [InlineData("-123456.785")]
+    [InlineData("99999999.99")]
+    [InlineData("100000000")]
+    [InlineData("123456789")]
+    [InlineData("-123456789")]
+    [InlineData("1.234567890E31376")]
+    [InlineData("1E-2147483648")]
+    [InlineData("-1E2147483647")]
+    public void Span_form_writes_exactly_the_game_text(string value)
+    {
+        InfNumber number = InfNumber.Parse(value);
+        string expected = number.ToStringGame(InfValExtension.Str);
+        Span<char> buffer = stackalloc char[64];
+        Assert.True(number.TryFormatGame(buffer, out int written, InfValExtension.Str));
+        Assert.Equal(expected, buffer[..written].ToString());
+
+        // One character short does not fit: nothing is claimed written.
+        Assert.False(number.TryFormatGame(buffer[..(expected.Length - 1)], out int none, InfValExtension.Str));
+        Assert.Equal(0, none);
+    }
+
     [Fact]
     public void Band_edges_are_inclusive_from_below()
     {

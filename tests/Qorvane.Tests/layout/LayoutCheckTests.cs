@@ -29,6 +29,27 @@ public sealed class LayoutCheckTests
         Assert.Empty(problems);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_blocker_covers_the_screen_and_stops_taps_below_it(bool rootCanvas)
+    {
+        int clicks = 0;
+        GameObject? blocker = null;
+        using var host = TestScene.Open(() =>
+        {
+            GameObject canvas = rootCanvas ? SceneUI.Canvas("Canvas") : SceneUI.Canvas("Inner", parent: new GameObject("Holder"));
+            SceneUI.Button("Below", canvas, new RectF(390, 860, 300, 200), "战斗").OnClick.AddListener(() => clicks++);
+            blocker = SceneUI.Blocker("Dim", canvas).GameObject;
+        });
+        host.Step();
+
+        Assert.Equal(new System.Numerics.Vector2(1080, 1920), blocker!.Transform.Size);
+        host.Tap("Below");
+        host.Step();
+        Assert.Equal(0, clicks);
+    }
+
     public static TheoryData<string, string> Faults() => new()
     {
         { "outside", "leaves the 1080 x 1920 screen" },

@@ -35,15 +35,17 @@ public sealed class FirstHourTests
         // One row a minute (and the last one as it stops), in order, none missing.
         int[] minutes = player.Rows.Select(r => (int)Math.Floor(r.Minute)).Distinct().ToArray();
         Assert.Equal(Enumerable.Range(0, 61), minutes);
-        Assert.All(player.Rows, r => Assert.False(double.IsNaN(r.Log10Coins) || double.IsNaN(r.Log10Hp), r.ToCsv()));
+        Assert.All(player.Rows, r => Assert.False(double.IsNaN(r.Log10Coins) || double.IsPositiveInfinity(r.Log10Coins) || double.IsNaN(r.Log10Hp), r.ToCsv()));
 
-        // What was won stays won, and an hour of play makes the fighter stronger than it started.
+        // What was won stays won within a world, worlds only go up, and the hunting level is kept across them.
         for (int i = 1; i < player.Rows.Count; i++)
         {
-            Assert.True(player.Rows[i].BestLayer >= player.Rows[i - 1].BestLayer, player.Rows[i].ToCsv());
+            ProgressRow a = player.Rows[i - 1], b = player.Rows[i];
+            Assert.True(b.World >= a.World && b.HuntingLevel >= a.HuntingLevel, b.ToCsv());
+            Assert.True(b.World > a.World || b.BestLayer >= a.BestLayer, b.ToCsv());
         }
 
-        Assert.True(player.Rows[^1].Log10Atk > player.Rows[0].Log10Atk);
+        Assert.True(player.Rows[^1].HuntingLevel > player.Rows[0].HuntingLevel);
         Assert.True(player.Fights > 0 && player.Defeats < player.Fights);
     }
 }

@@ -13,13 +13,16 @@ namespace Qorvane.Tests.Playthrough;
 /// Whatever would trap or mislead a player (a screen it cannot reach or leave, a wallet below zero, NaN, an
 /// exponent where Chinese units are on) is kept in <see cref="Faults"/> with the time, the screen and the text.
 /// </summary>
-internal sealed class PatientPlayer : IDisposable
+public sealed class PatientPlayer : IDisposable
 {
     /// <summary>Frame time of the combat screen: the fight counts real time per frame, so a larger step only rounds attack times to it.</summary>
     public const float FrameTime = 0.05f;
 
     /// <summary>How long the player fights between visits to the shop and the upgrades.</summary>
     public const double TripSeconds = 90;
+
+    /// <summary>After a defeat the player goes to spend what it has, once it has fought this long since the last visit.</summary>
+    public const double DefeatTripSeconds = 30;
 
     private const int SceneFrames = 600;
 
@@ -28,6 +31,11 @@ internal sealed class PatientPlayer : IDisposable
     private double _nextRow;
     private int _layer = 1;
     private int _ceiling = int.MaxValue;
+    private bool _defeated;
+
+    private readonly bool[] _cleared = new bool[5];
+    private int _d5Passed;
+    private double _worldStart;
 
     private string _mainLevel1 = string.Empty;
     private string _mainLevel2 = string.Empty;
@@ -50,11 +58,23 @@ internal sealed class PatientPlayer : IDisposable
     /// <summary>Simulated seconds since the player reached the main screen.</summary>
     public double Seconds => Host.Clock.Seconds - _start;
 
-    /// <summary>The highest layer the player has seen a "胜利" on.</summary>
+    /// <summary>The highest layer the player has seen a "胜利" on in this world.</summary>
     public int BestLayer { get; private set; }
 
-    /// <summary>Simulated seconds at which each layer was first won.</summary>
+    /// <summary>Simulated seconds (since this world began) at which each layer of this world was first won.</summary>
     public Dictionary<int, double> FirstWon { get; } = new();
+
+    /// <summary>The world the player is in (1 at the start, one more for each "下一世界" that took).</summary>
+    public int World { get; private set; } = 1;
+
+    /// <summary>The highest difficulty-5 level the hunting screen says is passed ("已过N级").</summary>
+    public int D5Passed => _d5Passed;
+
+    /// <summary>Simulated seconds at which each milestone was first reached, by name (see <see cref="Milestone"/>).</summary>
+    public Dictionary<string, double> Milestones { get; } = new();
+
+    /// <summary>Milestone names: a layer of a world, a difficulty cleared in a world, a difficulty-5 level, a world reached.</summary>
+    public static string Milestone(string what, int world, int n) => $"{what}{n}@w{world}";
 
     /// <summary>Fights settled, and how many of them the player saw as a defeat.</summary>
     public int Fights { get; private set; }
@@ -75,6 +95,7 @@ internal sealed class PatientPlayer : IDisposable
 
             Shop();
             Upgrade();
+            Hunt();
             ReadMain();
 
             // Stronger now: the layer that beat the player is worth another try.
@@ -99,7 +120,9 @@ internal sealed class PatientPlayer : IDisposable
         SetLayer(target);
         Start();
         bool settleShown = false;
-        while (Seconds < until)
+        double began = Seconds;
+        _defeated = false;
+        while (Seconds < until && !(_defeated && Seconds - began >= DefeatTripSeconds))
         {
             Step(1);
             string? title = SettleTitle();
@@ -136,7 +159,8 @@ internal sealed class PatientPlayer : IDisposable
             if (_layer > BestLayer)
             {
                 BestLayer = _layer;
-                FirstWon.TryAdd(_layer, Seconds);
+                FirstWon.TryAdd(_layer, Seconds - _worldStart);
+                Milestones.TryAdd(Milestone("layer", World, _layer), Seconds);
             }
 
             if (_layer + 1 < _ceiling)
@@ -147,6 +171,7 @@ internal sealed class PatientPlayer : IDisposable
         else if (title == "失败")
         {
             Defeats++;
+            _defeated = true;
             _ceiling = _layer;
             Restart(Math.Max(1, Math.Min(BestLayer, _layer - 1)));
         }
@@ -327,6 +352,150 @@ internal sealed class PatientPlayer : IDisposable
         LeaveTo(MainSceneData.Name);
     }
 
+    // ---- hunting and the world advance ----
+
+    /// <summary>Clears the lowest difficulty not yet cleared, then the next, until one is lost; then difficulty 5's next level.</summary>
+    private void Hunt()
+    {
+        if (!Enter("BossBtn", BossSceneData.Name))
+        {
+            return;
+        }
+
+        for (int d = 0; d < 4; d++)
+        {
+            if (_cleared[d])
+            {
+                continue;
+            }
+
+            Host.Tap("BossBtn" + d);
+            if (Host.Find("StartBtn").GetComponent<Button>() is not { Interactable: true })
+            {
+                // The screen says it is cleared (a save from before, say).
+                _cleared[d] = true;
+                continue;
+            }
+
+            if (!HuntOnce())
+            {
+                LeaveTo(MainSceneData.Name);
+                return;
+            }
+
+            _cleared[d] = true;
+            Milestones.TryAdd(Milestone("difficulty", World, d + 1), Seconds);
+        }
+
+        Host.Tap("BossBtn4");
+        for (int tries = 0; tries < 5; tries++)
+        {
+            ReadD5();
+            if (_d5Passed >= 1)
+            {
+                int target = _d5Passed + 1;
+                for (int guard = 0; guard < 20 && ShownD5Level() < target; guard++)
+                {
+                    Host.Tap("Level+1");
+                }
+            }
+
+            if (!HuntOnce())
+            {
+                break;
+            }
+
+            ReadD5();
+            Milestones.TryAdd(Milestone("d5level", World, _d5Passed), Seconds);
+            if (!_cleared[4])
+            {
+                _cleared[4] = true;
+                Milestones.TryAdd(Milestone("difficulty", World, 5), Seconds);
+            }
+        }
+
+        LeaveTo(MainSceneData.Name);
+        if (_cleared[4])
+        {
+            AdvanceWorld();
+        }
+    }
+
+    /// <summary>One hunt on the selected difficulty; true on a "胜利".</summary>
+    private bool HuntOnce()
+    {
+        Host.Tap("StartBtn");
+        const double Patience = 300;
+        double end = Seconds + Patience;
+        while (Seconds < end)
+        {
+            Step(1);
+            if (SettleTitle() is { } title)
+            {
+                Step(2);
+                return title == "胜利";
+            }
+        }
+
+        Fault($"a hunt did not settle within {Patience} s ({Host.TextOf("BossStr")})");
+        Host.Tap("StartBtn");
+        Step(30);
+        return false;
+    }
+
+    private void ReadD5()
+    {
+        string text = Host.TextOf("LevelText");
+        int open = text.IndexOf("(已过", StringComparison.Ordinal);
+        if (open < 0 || !int.TryParse(text.AsSpan(open + 3, text.IndexOf('级', open) - open - 3), out int passed))
+        {
+            Fault("difficulty-5 level text reads wrong: " + text);
+            return;
+        }
+
+        _d5Passed = Math.Max(_d5Passed, passed);
+    }
+
+    private int ShownD5Level()
+    {
+        string text = Host.TextOf("LevelText");
+        string line = text[(text.IndexOf('\n') + 1)..];
+        return int.TryParse(line.AsSpan(0, line.IndexOf(' ')), out int level) ? level : -1;
+    }
+
+    /// <summary>On the combat screen, with the run stopped: "下一世界".</summary>
+    private void AdvanceWorld()
+    {
+        if (!Enter("CombatBtn", CombatSceneData.Name))
+        {
+            return;
+        }
+
+        Host.Tap("NextWorldBtn");
+        Step(2);
+        if (Host.ShowsText(ChangeBigWorld1Level.NotClearedText))
+        {
+            Fault("下一世界 refused after difficulty 5 was cleared");
+            return;
+        }
+
+        World++;
+        Milestones.TryAdd(Milestone("world", World, World), Seconds);
+        _worldStart = Seconds;
+        BestLayer = 0;
+        FirstWon.Clear();
+        Array.Clear(_cleared);
+        _d5Passed = 0;
+        _ceiling = int.MaxValue;
+        _layer = ShownLayer();
+        if (_layer != 1)
+        {
+            Fault("the layer after 下一世界 reads " + _layer);
+        }
+
+        LeaveTo(MainSceneData.Name);
+    }
+
     // ---- the main panel and the log ----
 
     private void ReadMain()
@@ -360,7 +529,7 @@ internal sealed class PatientPlayer : IDisposable
             _layer,
             BestLayer,
             ScreenNumber.Value(LineValue(_mainLevel2, "狩猎等级: ") ?? "0"),
-            1,
+            World,
             Stat("生命"),
             Stat("攻击"),
             Stat("防御"),
@@ -437,6 +606,7 @@ internal sealed class PatientPlayer : IDisposable
             if (_game.ActiveScene == scene && !_game.Overlay.IsTransitionShown)
             {
                 CheckScreen();
+                CloseMessage();
                 return true;
             }
 
@@ -457,6 +627,21 @@ internal sealed class PatientPlayer : IDisposable
                 Record();
                 _nextRow += 60;
             }
+        }
+    }
+
+    /// <summary>A message over the screen (the time paid for being away, say) is read and closed with its "确定".</summary>
+    private void CloseMessage()
+    {
+        for (int i = 0; i < 3 && Host.TryFind("Popup2CloseBtn") is { } close; i++)
+        {
+            Host.Tap(close);
+            Step(1);
+        }
+
+        if (Host.TryFind("Popup2CloseBtn") is not null)
+        {
+            Fault("the message's 确定 does not close it");
         }
     }
 
@@ -495,7 +680,14 @@ internal sealed class PatientPlayer : IDisposable
         }
     }
 
-    private void Fault(string what) => Faults.Add($"{Seconds / 60:0.00} min, {_game.ActiveScene}: {what}");
+    private void Fault(string what)
+    {
+        Faults.Add($"{Seconds / 60:0.00} min, {_game.ActiveScene}: {what}");
+        if (Environment.GetEnvironmentVariable("PT_DEBUG") == "1")
+        {
+            Faults.Add("screen: " + string.Join(" | ", Host.ScreenTexts()));
+        }
+    }
 
     public void Dispose() => _game.Dispose();
 }

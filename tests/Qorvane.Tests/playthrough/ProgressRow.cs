@@ -7,7 +7,7 @@ namespace Qorvane.Tests.Playthrough;
 /// One line of the progress log, as the player last read it off the screens: the layer it fights on, the
 /// highest layer won, the hunting level, the world, the stats of the main panel and log10 of the wallets.
 /// </summary>
-internal sealed record ProgressRow(
+public sealed record ProgressRow(
     double Minute,
     string Scene,
     int Layer,

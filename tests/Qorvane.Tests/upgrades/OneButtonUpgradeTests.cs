@@ -91,18 +91,21 @@ public sealed class OneButtonUpgradeTests : IDisposable
     [InlineData("0", "0", "0", 0)]
     [InlineData("0", "0", "30", 0)]
     [InlineData("0", "30", "0", 0)]
-    [InlineData("0", "60", "20", 0)]
+    [InlineData("0", "20", "20", 0)]
     [InlineData("0", "12", "60", 0)]
     [InlineData("0", "12", "60", 2)]
     [InlineData("40", "0", "0", 1)]
     public void Whatever_leads_the_effective_stats_end_in_the_ratio_of_the_weights(string hp1, string atk1, string def1, int achievementLevel)
     {
-        // Weights 2 : 3 : 4 from H 9, A 3, D 3 plus the levels: hit points lead, defence, attack, both (attack or defence further).
+        // Weights 2 : 3 : 4, multipliers 1.25, 1.5, 1.2, from H 9, A 3, D 3 plus the levels: hit points lead, defence
+        // leads, attack leads, both ahead with attack further (7 against 1.6 over their shares) or defence further.
         _f.Panel.assignWeights = [InfValue.Two, InfValue.Three, InfValue.Four];
         _f.Player.hp1 = N(hp1);
         _f.Player.atk1 = N(atk1);
         _f.Player.def1 = N(def1);
+        _f.Player.hp2 = N("1.25");
         _f.Player.atk2 = N("1.5");
+        _f.Player.def2 = N("1.2");
         _f.Achievement.curLevel = new InfNumber(achievementLevel);
         _f.Tickets.upgradeTicket = new InfNumber(10000);
         (InfNumber h, InfNumber a, InfNumber d) = (_f.Player.hp1, _f.Player.atk1, _f.Player.def1);

@@ -91,6 +91,27 @@ public sealed class MultiClickButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_quick_re_press_starts_the_repeat_over_and_does_not_run_two_at_once()
+    {
+        double pressed = Press();
+        HoldFor(0.1);
+        Release();
+        HoldFor(0.05);
+        double again = Press();
+        HoldFor(1.0);
+        Release();
+
+        // One click on each press, then the second press's own timetable: +0.4, +0.59, +0.7705, +0.942975.
+        double[] expected = { 0, again - pressed, again - pressed + 0.4, again - pressed + 0.59, again - pressed + 0.7705, again - pressed + 0.942975 };
+        double[] offsets = _clicks.Select(c => c - pressed).ToArray();
+        Assert.Equal(expected.Length, offsets.Length);
+        for (int i = 0; i < expected.Length; i++)
+        {
+            Assert.InRange(offsets[i], expected[i] - 1e-6, expected[i] + 2 * Dt);
+        }
+    }
+
+    [Fact]
     public void A_non_interactable_button_does_not_click_when_pressed()
     {
         _button.Interactable = false;
