@@ -58,6 +58,9 @@ public sealed class CombatWorkload : IDisposable
 
     public void Second() => _host.StepFrames(60, FrameTime);
 
+    /// <summary>One simulated second in frames of <paramref name="frameTime"/> (the headless player's step).</summary>
+    public void SecondAt(float frameTime) => _host.StepFrames((int)Math.Round(1 / frameTime), frameTime);
+
     public void Dispose() => _host.Dispose();
 
     private static void BuildHub()

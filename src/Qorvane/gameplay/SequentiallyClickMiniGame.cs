@@ -40,8 +40,11 @@ public sealed class SequentiallyClickMiniGame : Component
     public float speedFactor = 1f;
     public float perfectTime = 0.833f;
 
-    /// <summary>Least distance between two patterns' centres, in reference pixels (about one pattern apart).</summary>
-    public float minDistance = 240f;
+    /// <summary>
+    /// Least distance between two patterns' centres, in reference pixels (about one pattern apart): the patterns are
+    /// 200 px squares, and centres 290 px apart never overlap, not even corner to corner (a diagonal is 283 px).
+    /// </summary>
+    public float minDistance = 290f;
     public int maxAttempts = 50;
     public int patternCount = 5;
     public float countdownDuration = 1f;

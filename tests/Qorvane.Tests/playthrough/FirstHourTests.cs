@@ -35,7 +35,7 @@ public sealed class FirstHourTests
         // One row a minute (and the last one as it stops), in order, none missing.
         int[] minutes = player.Rows.Select(r => (int)Math.Floor(r.Minute)).Distinct().ToArray();
         Assert.Equal(Enumerable.Range(0, 61), minutes);
-        Assert.All(player.Rows, r => Assert.False(double.IsNaN(r.Log10Coins) || double.IsNaN(r.Log10Hp), r.ToCsv()));
+        Assert.All(player.Rows, r => Assert.False(double.IsNaN(r.Log10Coins) || double.IsPositiveInfinity(r.Log10Coins) || double.IsNaN(r.Log10Hp), r.ToCsv()));
 
         // What was won stays won within a world, worlds only go up, and the hunting level is kept across them.
         for (int i = 1; i < player.Rows.Count; i++)

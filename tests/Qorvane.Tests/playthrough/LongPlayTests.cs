@@ -151,5 +151,6 @@ public sealed class EightHourPlayTests
         Assert.Empty(player.Faults);
         Assert.Equal(Enumerable.Range(0, 8 * 60 + 1), player.Rows.Select(r => (int)Math.Floor(r.Minute)).Distinct());
         Assert.True(player.World >= 2);
+        Assert.All(player.Rows, r => Assert.True(double.IsFinite(r.Log10Coins) || double.IsNegativeInfinity(r.Log10Coins), r.ToCsv()));
     }
 }

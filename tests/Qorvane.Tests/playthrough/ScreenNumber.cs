@@ -21,13 +21,25 @@ internal static class ScreenNumber
             end++;
         }
 
+        // The exponent is read apart from the digits, so "1.5E+400" (beyond a double) still has its log10.
+        string rest = t[end..];
+        int exp = t.AsSpan(0, end).IndexOfAny('E', 'e');
+        int power = 0;
+        if (exp >= 0)
+        {
+            if (!int.TryParse(t.AsSpan(exp + 1, end - exp - 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out power))
+            {
+                return double.NaN;
+            }
+
+            end = exp;
+        }
+
         if (end == 0 || !double.TryParse(t.AsSpan(0, end), NumberStyles.Float, CultureInfo.InvariantCulture, out double mantissa) || mantissa < 0 || double.IsNaN(mantissa))
         {
             return double.NaN;
         }
 
-        int power = 0;
-        string rest = t[end..];
         if (rest.Length > 0)
         {
             foreach (string unit in rest.Split('·'))

@@ -50,6 +50,32 @@ public sealed class MiniGameTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Patterns_never_overlap_so_every_tap_has_one_target()
+    {
+        SequentiallyClickMiniGame g = Open();
+        UntilTapsCount(g);
+        for (int round = 0; round < 200; round++)
+        {
+            RandomRange.InitState(round);
+            g.EndGame(false);
+            for (int i = 0; i < g.PatternsPerGame; i++)
+            {
+                g.SpawnPattern(i, i);
+            }
+
+            for (int i = 0; i < g.SpawnedPatterns.Count; i++)
+            {
+                for (int j = i + 1; j < g.SpawnedPatterns.Count; j++)
+                {
+                    Vector2 d = g.SpawnedPatterns[i].Transform.Position - g.SpawnedPatterns[j].Transform.Position;
+                    Vector2 size = g.SpawnedPatterns[i].Transform.Size;
+                    Assert.False(MathF.Abs(d.X) < size.X && MathF.Abs(d.Y) < size.Y, $"seed {round}: patterns {i} and {j} overlap");
+                }
+            }
+        }
+    }
+
     [Theory]
     [InlineData(0.8f, 3.00f)]
     [InlineData(1f, 2.69f)]
@@ -251,12 +277,18 @@ public sealed class MiniGameTests : IDisposable
     }
 
     [Fact]
-    public void A_game_of_three_draws_three_of_the_five_templates()
+    public void Every_game_of_three_draws_three_distinct_templates_of_the_five()
     {
         SequentiallyClickMiniGame g = Open(tune: t => t.patternCount = 3);
-        UntilTapsCount(g);
-        Assert.Equal(3, g.SpawnedPatterns.Count);
-        Assert.Equal(3, g.CorrectSequence.Distinct().Count());
+        for (int game = 0; game < 8; game++)
+        {
+            UntilTapsCount(g);
+            Assert.Equal(3, g.SpawnedPatterns.Count);
+            Assert.Equal(3, g.CorrectSequence.Distinct().Count());
+            Assert.All(g.CorrectSequence, i => Assert.InRange(i, 0, 4));
+            TapInOrder(g);
+            _game.Host.Tap("AgainBtn");
+        }
     }
 
     [Fact]

@@ -1,0 +1,30 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Qorvane.Bench.Combat;
+
+/// <summary>
+/// One simulated second of the combat screen at the frame time the headless player uses (0.05 s, 20 frames):
+/// the simulated seconds per real second of a headless play on that screen are 1 s over the mean.
+/// </summary>
+[MemoryDiagnoser]
+public class HeadlessPlayBenchmark : IDisposable
+{
+    /// <summary>The step of tests/Qorvane.Tests/playthrough/PatientPlayer.cs.</summary>
+    public const float PlayFrameTime = 0.05f;
+
+    private CombatWorkload? _workload;
+
+    [GlobalSetup]
+    public void Setup() => _workload = new CombatWorkload();
+
+    [GlobalCleanup]
+    public void Dispose()
+    {
+        _workload?.Dispose();
+        _workload = null;
+        GC.SuppressFinalize(this);
+    }
+
+    [Benchmark]
+    public void CombatSecondAtPlayStep() => _workload!.SecondAt(PlayFrameTime);
+}
