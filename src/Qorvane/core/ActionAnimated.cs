@@ -25,11 +25,21 @@ public sealed class ActionAnimated : Component
         StartCoroutine(StartAction());
     }
 
-    /// <summary>Plays the state and waits, frame by frame, until it has run once; then hides the object.</summary>
+    /// <summary>
+    /// Plays the state and waits, frame by frame, until it has run once; then hides the object. A state the
+    /// animator lacks would never run out, so the object hides at once (logged): a pool of these stays its size.
+    /// </summary>
     public IEnumerator StartAction()
     {
         if (_anim is null)
         {
+            yield break;
+        }
+
+        if (!_anim.HasState(animationName))
+        {
+            Log.Warning("一次性动画缺少状态，直接隐藏: " + GameObject.Name + " / " + animationName);
+            GameObject.SetActive(false);
             yield break;
         }
 

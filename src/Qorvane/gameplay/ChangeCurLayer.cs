@@ -7,7 +7,8 @@ namespace Orvik;
 
 /// <summary>
 /// The combat layer stepper: seven buttons (−100, −10, −1, +1, +10, +100, +1000 in significant digits) and a
-/// label. Refused during a fight; every accepted press stores the layer so it is there next time.
+/// label. Refused during a fight. The layer is stored once it settles: when no stepper button is held any more
+/// (a held repeat button steps up to fifty times a second) or when the stepper goes away with the screen.
 /// </summary>
 public sealed class ChangeCurLayer : Component
 {
@@ -18,6 +19,7 @@ public sealed class ChangeCurLayer : Component
     public CombatScene? combatScene;
 
     private bool _listening;
+    private bool _unsaved;
 
     /// <summary>The size of a press (the same members as <see cref="SignificantDigitStep.Kind"/>).</summary>
     public enum Type
@@ -48,8 +50,21 @@ public sealed class ChangeCurLayer : Component
         }
     }
 
+    protected override void Update()
+    {
+        if (_unsaved && !AnyButtonHeld())
+        {
+            StoreLayer();
+        }
+    }
+
     protected override void OnDisable()
     {
+        if (_unsaved)
+        {
+            StoreLayer();
+        }
+
         if (_listening)
         {
             _listening = false;
@@ -57,7 +72,7 @@ public sealed class ChangeCurLayer : Component
         }
     }
 
-    /// <summary>One press: refused with a toast during a fight, else the layer takes one step and is stored.</summary>
+    /// <summary>One press: refused with a toast during a fight, else the layer takes one step (stored when it settles).</summary>
     public void ChangeBtnEvent(bool sign, Type type)
     {
         if (combatScene is null)
@@ -72,7 +87,7 @@ public sealed class ChangeCurLayer : Component
         }
 
         combatScene.curLayer = SignificantDigitStep.Apply(combatScene.curLayer, sign, (SignificantDigitStep.Kind)type);
-        combatScene.SaveCurLayer();
+        _unsaved = true;
         GameEvent.Broadcast(CombatScene.CurLayerChangedEvent);
     }
 
@@ -94,6 +109,25 @@ public sealed class ChangeCurLayer : Component
         {
             UpdateText(combatScene.curLayer);
         }
+    }
+
+    private bool AnyButtonHeld()
+    {
+        for (int i = 0; i < btns.Count; i++)
+        {
+            if (btns[i] is { IsDestroyed: false, IsPressed: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void StoreLayer()
+    {
+        _unsaved = false;
+        combatScene?.SaveCurLayer();
     }
 
     private void Bind(int index, bool sign, Type kind)

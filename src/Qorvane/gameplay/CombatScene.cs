@@ -152,18 +152,18 @@ public sealed class CombatScene : StateMachineBase<CombatScene.CombatSceneState>
                 GameObject copy = GameObject.Instantiate(enemyTemplate, place);
                 copy.Name = "Enemy" + i;
                 EnemyStateMachine? enemy = copy.GetComponent<EnemyStateMachine>();
-                if (enemy is null)
+                if (enemy is null || enemy.enemyProperty is not { IsDestroyed: false } property || !IsWithin(property.GameObject, copy))
                 {
-                    break;
+                    // Entry k of both lists must stay the same enemy: a copy that cannot fight joins neither.
+                    Log.Error("敌人副本缺少状态机或属性组件，已跳过: " + copy.Name);
+                    GameObject.Destroy(copy);
+                    yield return null;
+                    continue;
                 }
 
-                enemy.ConfigureObj(this, i, bossScene);
+                enemy.ConfigureObj(this, enemyStateList.Count, bossScene);
                 enemyStateList.Add(enemy);
-                if (enemy.enemyProperty is not null)
-                {
-                    enemyList.Add(enemy.enemyProperty);
-                }
-
+                enemyList.Add(property);
                 yield return null;
             }
         }
@@ -186,6 +186,19 @@ public sealed class CombatScene : StateMachineBase<CombatScene.CombatSceneState>
 
         _configuring = false;
         OverlayUI.Instance?.StopTransition();
+    }
+
+    private static bool IsWithin(GameObject obj, GameObject root)
+    {
+        for (GameObject? o = obj; o is not null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, root))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The start button: starts a run while the scene waits, stops the run during one.</summary>

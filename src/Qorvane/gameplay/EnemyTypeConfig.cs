@@ -9,7 +9,10 @@ public sealed class EnemyTypeConfig
 
     public List<EnemyTypeItem> allTypeItems = new();
 
-    /// <summary>The table from the game's assets; an empty table when the file is missing or malformed (logged).</summary>
+    /// <summary>
+    /// The table from the game's assets; an empty table when the file is missing or malformed (logged). A blank
+    /// row keeps its place, so every later type still finds its own row, and takes the row defaults (logged).
+    /// </summary>
     public static EnemyTypeConfig Load()
     {
         EnemyTypeConfig? config = Resources.LoadJson<EnemyTypeConfig>(ResourcePath);
@@ -19,7 +22,16 @@ public sealed class EnemyTypeConfig
             return new EnemyTypeConfig();
         }
 
-        config.allTypeItems.RemoveAll(static r => r is null);
+        config.allTypeItems ??= new List<EnemyTypeItem>();
+        for (int i = 0; i < config.allTypeItems.Count; i++)
+        {
+            if (config.allTypeItems[i] is null)
+            {
+                Log.Error("敌人类型表第" + i + "行为空，改用默认值: " + (EnemyType)i);
+                config.allTypeItems[i] = new EnemyTypeItem();
+            }
+        }
+
         return config;
     }
 

@@ -38,13 +38,19 @@ public sealed class SaveFormatTests : IDisposable
         { "\u0085\u2028\u2029", "\"\\u0085\\u2028\\u2029\"" },
         { "中文 / <>&'\u007f\u00e9", "\"中文 / <>&'\u007f\u00e9\"" },
         { "\ud83d\ude00", "\"\ud83d\ude00\"" },
-        { "end\ud83d", "\"end\ufffd\"" },
-        { "\ud83d", "\"\ufffd\"" },
     };
 
     [Theory]
     [MemberData(nameof(Values))]
     public void Values_are_written_in_their_exact_form(object value, string expected) => Assert.Equal(expected, One(value));
+
+    [Fact]
+    public void A_lone_high_surrogate_at_the_end_of_a_text_becomes_U_FFFD()
+    {
+        // Built here: a lone surrogate in theory data does not reach the test unchanged.
+        Assert.Equal("\"end\ufffd\"", One("end" + (char)0xD83D));
+        Assert.Equal("\"\ufffd\"", One(((char)0xD83D).ToString()));
+    }
 
     [Fact]
     public void Date_times_carry_the_device_zone_offset_or_Z()
