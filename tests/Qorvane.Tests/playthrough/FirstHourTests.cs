@@ -3,7 +3,8 @@ namespace Qorvane.Tests.Playthrough;
 /// <summary>
 /// A new game played by the patient player through the screens for its first simulated hour: the early
 /// balance target and the sound ends (every screen reached and left, no wallet below zero, no NaN, no exponent
-/// where Chinese units are on). Set QORVANE_PLAY_CSV to a path to keep the hour's progress log.
+/// where Chinese units are on), with restarts from the save at random minutes that must show what they left.
+/// Set QORVANE_PLAY_CSV to a path to keep the hour's progress log.
 /// </summary>
 public sealed class FirstHourTests
 {
@@ -21,7 +22,7 @@ public sealed class FirstHourTests
     [Fact]
     public void The_first_hour_logs_every_minute_and_reads_soundly_on_every_screen()
     {
-        using var player = new PatientPlayer();
+        using var player = new PatientPlayer { Restarting = new Random(15) };
         player.PlayFor(60 * 60);
 
         string? csv = Environment.GetEnvironmentVariable("QORVANE_PLAY_CSV");
@@ -31,6 +32,7 @@ public sealed class FirstHourTests
         }
 
         Assert.Empty(player.Faults);
+        Assert.True(player.Restarts >= 2, "restarts: " + player.Restarts);
 
         // One row a minute (and the last one as it stops), in order, none missing.
         int[] minutes = player.Rows.Select(r => (int)Math.Floor(r.Minute)).Distinct().ToArray();

@@ -127,7 +127,7 @@ public static class PlayReport
 
 /// <summary>
 /// Eight simulated hours of one game, past the second world: every screen reached and left, every number read
-/// soundly all along. QORVANE_PLAY_CSV keeps its progress log (the plot in bench/README.md comes from it).
+/// soundly all along, restarts from the save at random minutes showing what they left. QORVANE_PLAY_CSV keeps its progress log (the plot in bench/README.md comes from it).
 /// </summary>
 public sealed class EightHourPlayTests
 {
@@ -139,7 +139,7 @@ public sealed class EightHourPlayTests
     public void Eight_hours_of_play_read_soundly_and_log_every_minute()
     {
         var sw = Stopwatch.StartNew();
-        using var player = new PatientPlayer();
+        using var player = new PatientPlayer { Restarting = new Random(8) };
         player.PlayFor(8 * 3600);
         _out.WriteLine(PlayReport.Describe(player, sw.Elapsed.TotalSeconds));
         string? csv = Environment.GetEnvironmentVariable("QORVANE_PLAY_CSV");

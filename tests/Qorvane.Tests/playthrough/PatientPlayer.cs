@@ -1,7 +1,9 @@
+using System.Globalization;
 using Orvik;
 using Qorvane.Engine;
 using Qorvane.Engine.Hosting;
 using Qorvane.Engine.UI;
+using Qorvane.Tests.Idle;
 
 namespace Qorvane.Tests.Playthrough;
 
@@ -26,8 +28,18 @@ public sealed class PatientPlayer : IDisposable
 
     private const int SceneFrames = 600;
 
-    private readonly GameTestHost _game;
-    private readonly double _start;
+    private static readonly DateTime ClockStart = new(2025, 9, 2, 16, 0, 0);
+
+    private readonly string _dataFolder;
+    private readonly bool _ownsData;
+    private readonly FakeDeviceClock _device;
+    private readonly FakeHeadClient _head = new();
+    private readonly IDisposable _clocks;
+    private GameTestHost _game;
+    private double _start;
+    private double _before;
+    private double _away;
+    private double _nextRestart = 5 * 60;
     private double _nextRow;
     private int _layer = 1;
     private int _ceiling = int.MaxValue;
@@ -41,13 +53,26 @@ public sealed class PatientPlayer : IDisposable
     private string _mainLevel2 = string.Empty;
     private string _wallet = string.Empty;
 
+    /// <param name="dataFolder">Where the game keeps its save (a temp folder, deleted at the end, when null).</param>
     public PatientPlayer(string? dataFolder = null)
     {
-        _game = new GameTestHost(dataFolder: dataFolder);
-        _game.BootToMainScene();
+        _ownsData = dataFolder is null;
+        _dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "qorvane-play-" + Guid.NewGuid().ToString("N"));
+
+        // The device and the clock server agree; they move on with the play, so time away is paid by the clock.
+        _device = new FakeDeviceClock(ClockStart);
+        _clocks = FakeDeviceClock.Use(_device, _head);
+        SetClocks();
+        _game = Boot();
         _start = Host.Clock.Seconds;
         ReadMainPanel();
     }
+
+    /// <summary>When set, the player leaves through "挂机退出" and starts again from the save at random minutes.</summary>
+    public Random? Restarting { get; set; }
+
+    /// <summary>How many times the player left through "挂机退出" and started again from the save.</summary>
+    public int Restarts { get; private set; }
 
     public HeadlessHost Host => _game.Host;
 
@@ -55,8 +80,8 @@ public sealed class PatientPlayer : IDisposable
 
     public List<string> Faults { get; } = new();
 
-    /// <summary>Simulated seconds since the player reached the main screen.</summary>
-    public double Seconds => Host.Clock.Seconds - _start;
+    /// <summary>Simulated seconds of play since the player first reached the main screen (time away not counted).</summary>
+    public double Seconds => _before + Host.Clock.Seconds - _start;
 
     /// <summary>The highest layer the player has seen a "胜利" on in this world.</summary>
     public int BestLayer { get; private set; }
@@ -97,6 +122,12 @@ public sealed class PatientPlayer : IDisposable
             Upgrade();
             Hunt();
             ReadMain();
+            if (Restarting is { } random && Seconds >= _nextRestart)
+            {
+                // Now and then the player leaves and comes back: at once, or after up to ten minutes away.
+                LeaveAndComeBack(random.Next(2) == 0 ? 0 : random.Next(60, 600));
+                _nextRestart = Seconds + random.Next(5 * 60, 20 * 60);
+            }
 
             // Stronger now: the layer that beat the player is worth another try.
             _ceiling = int.MaxValue;
@@ -496,6 +527,82 @@ public sealed class PatientPlayer : IDisposable
         LeaveTo(MainSceneData.Name);
     }
 
+    // ---- leaving and starting again ----
+
+    /// <summary>
+    /// Leaves through "挂机退出" on the main screen, stays away <paramref name="awaySeconds"/> by both clocks and
+    /// starts the game again from its save. Whatever the main panel showed must show again (wallets may only grow
+    /// by the pay for the time away); a difference is a fault naming the line.
+    /// </summary>
+    public void LeaveAndComeBack(double awaySeconds)
+    {
+        LeaveTo(MainSceneData.Name);
+        ReadMainPanel();
+        string level1 = _mainLevel1, level2 = _mainLevel2, wallet = _wallet, essence = Host.TextOf("EssenceText");
+        Host.Tap("IdleBtn");
+        if (!Host.StepUntil(() => _game.Engine.QuitRequested, 300, FrameTime))
+        {
+            Fault("挂机退出 did not leave the game: " + string.Join(" | ", Host.ScreenTexts()));
+            return;
+        }
+
+        _before = Seconds;
+        _game.Dispose();
+        _away += awaySeconds;
+        SetClocks();
+        _game = Boot();
+        _start = Host.Clock.Seconds;
+        Restarts++;
+        CloseMessage();
+        ReadMainPanel();
+        Same("Level1Text", level1, _mainLevel1, mayGrow: false);
+        Same("Level2Text", level2, _mainLevel2, mayGrow: false);
+        Same("WalletText", wallet, _wallet, mayGrow: awaySeconds > 0);
+        Same("EssenceText", essence, Host.TextOf("EssenceText"), mayGrow: awaySeconds > 0);
+    }
+
+    private void Same(string label, string before, string after, bool mayGrow)
+    {
+        if (before == after)
+        {
+            return;
+        }
+
+        string[] a = before.Split('\n'), b = after.Split('\n');
+        for (int i = 0; i < Math.Max(a.Length, b.Length); i++)
+        {
+            string x = i < a.Length ? a[i] : "(none)", y = i < b.Length ? b[i] : "(none)";
+            if (x == y)
+            {
+                continue;
+            }
+
+            int colon = Math.Max(x.LastIndexOf('：'), x.LastIndexOf(':')) + 1;
+            if (mayGrow && colon > 0 && y.StartsWith(x[..colon], StringComparison.Ordinal)
+                && ScreenNumber.Log10(y[colon..].TrimEnd('级')) >= ScreenNumber.Log10(x[colon..].TrimEnd('级')))
+            {
+                continue;
+            }
+
+            Fault($"after a restart from the save {label} reads \"{y}\", before it read \"{x}\"");
+        }
+    }
+
+    private GameTestHost Boot()
+    {
+        var game = new GameTestHost(dataFolder: _dataFolder);
+        game.BootToMainScene();
+        return game;
+    }
+
+    /// <summary>Both clocks at the start plus the time played and the time away.</summary>
+    private void SetClocks()
+    {
+        DateTime local = ClockStart.AddSeconds(_before + _away);
+        _device.Now = DateTime.SpecifyKind(local, DateTimeKind.Local);
+        _head.Date = local.AddHours(-8).ToString("R", CultureInfo.InvariantCulture);
+    }
+
     // ---- the main panel and the log ----
 
     private void ReadMain()
@@ -689,5 +796,19 @@ public sealed class PatientPlayer : IDisposable
         }
     }
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose()
+    {
+        _game.Dispose();
+        _clocks.Dispose();
+        if (_ownsData)
+        {
+            try
+            {
+                Directory.Delete(_dataFolder, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
 }
