@@ -199,4 +199,24 @@ public sealed class CombatStateRuleTests : IDisposable
         Assert.Equal(1, KillLines);
         Assert.Equal(EnemyStateMachine.EnemyState.Wait, scene.enemyStateList[1].CurrentStateKey);
     }
+
+    [Fact]
+    public void Enemies_show_their_bars_and_attack_look_while_fighting_a_killed_one_plays_its_fall_and_the_settle_hides_the_bars()
+    {
+        _game = new CombatTestHost(setUp: CombatTestHost.StalemateFighter);
+        CombatScene scene = _game.Scene;
+        Assert.All(scene.enemyStateList, e => Assert.False(e.healthBar!.canvas!.ActiveSelf));
+        _game.PressStart();
+        Assert.All(scene.enemyStateList, e => Assert.True(e.healthBar!.canvas!.ActiveSelf));
+        Assert.All(scene.enemyStateList, e => Assert.Equal(EnemyStateMachine.Attack, e.animator!.CurrentStateName));
+
+        scene.enemyList[3].hp = InfValue.Zero;
+        _game.Step();
+        Assert.Equal(EnemyStateMachine.Death, scene.enemyStateList[3].animator!.CurrentStateName);
+        Assert.Equal(1f, scene.enemyStateList[3].animator!.Speed);
+
+        scene.StartBtn();
+        _game.Step();
+        Assert.All(scene.enemyStateList, e => Assert.False(e.healthBar!.canvas!.ActiveSelf));
+    }
 }
