@@ -62,7 +62,7 @@ public sealed class PatientPlayer : IDisposable
         // The device and the clock server agree; they move on with the play, so time away is paid by the clock.
         _device = new FakeDeviceClock(ClockStart);
         _clocks = FakeDeviceClock.Use(_device, _head);
-        SetClocks();
+        SetClocks(0);
         _game = Boot();
         _start = Host.Clock.Seconds;
         ReadMainPanel();
@@ -70,6 +70,9 @@ public sealed class PatientPlayer : IDisposable
 
     /// <summary>When set, the player leaves through "挂机退出" and starts again from the save at random minutes.</summary>
     public Random? Restarting { get; set; }
+
+    /// <summary>The last message the player closed (the pay for time away, say).</summary>
+    public string LastMessage { get; private set; } = string.Empty;
 
     /// <summary>How many times the player left through "挂机退出" and started again from the save.</summary>
     public int Restarts { get; private set; }
@@ -531,14 +534,17 @@ public sealed class PatientPlayer : IDisposable
 
     /// <summary>
     /// Leaves through "挂机退出" on the main screen, stays away <paramref name="awaySeconds"/> by both clocks and
-    /// starts the game again from its save. Whatever the main panel showed must show again (wallets may only grow
-    /// by the pay for the time away); a difference is a fault naming the line.
+    /// starts the game again from its save. Whatever the main panel showed must show again (wallets and essences
+    /// may only grow, by the pay for the time away); a difference is a fault naming the line.
     /// </summary>
     public void LeaveAndComeBack(double awaySeconds)
     {
         LeaveTo(MainSceneData.Name);
         ReadMainPanel();
         string level1 = _mainLevel1, level2 = _mainLevel2, wallet = _wallet, essence = Host.TextOf("EssenceText");
+
+        // The clocks stand still while the player plays; the quit stamps the time of now.
+        SetClocks(Seconds);
         Host.Tap("IdleBtn");
         if (!Host.StepUntil(() => _game.Engine.QuitRequested, 300, FrameTime))
         {
@@ -549,7 +555,7 @@ public sealed class PatientPlayer : IDisposable
         _before = Seconds;
         _game.Dispose();
         _away += awaySeconds;
-        SetClocks();
+        SetClocks(_before);
         _game = Boot();
         _start = Host.Clock.Seconds;
         Restarts++;
@@ -557,8 +563,9 @@ public sealed class PatientPlayer : IDisposable
         ReadMainPanel();
         Same("Level1Text", level1, _mainLevel1, mayGrow: false);
         Same("Level2Text", level2, _mainLevel2, mayGrow: false);
-        Same("WalletText", wallet, _wallet, mayGrow: awaySeconds > 0);
-        Same("EssenceText", essence, Host.TextOf("EssenceText"), mayGrow: awaySeconds > 0);
+        // A start pays the time away as kills, at least one even for no time away: wallets and essences may grow.
+        Same("WalletText", wallet, _wallet, mayGrow: true);
+        Same("EssenceText", essence, Host.TextOf("EssenceText"), mayGrow: true);
     }
 
     private void Same(string label, string before, string after, bool mayGrow)
@@ -584,7 +591,7 @@ public sealed class PatientPlayer : IDisposable
                 continue;
             }
 
-            Fault($"after a restart from the save {label} reads \"{y}\", before it read \"{x}\"");
+            Fault($"after a restart from the save ({LastMessage}) {label} reads \"{y}\", before it read \"{x}\"");
         }
     }
 
@@ -596,9 +603,9 @@ public sealed class PatientPlayer : IDisposable
     }
 
     /// <summary>Both clocks at the start plus the time played and the time away.</summary>
-    private void SetClocks()
+    private void SetClocks(double played)
     {
-        DateTime local = ClockStart.AddSeconds(_before + _away);
+        DateTime local = ClockStart.AddSeconds(played + _away);
         _device.Now = DateTime.SpecifyKind(local, DateTimeKind.Local);
         _head.Date = local.AddHours(-8).ToString("R", CultureInfo.InvariantCulture);
     }
@@ -742,6 +749,7 @@ public sealed class PatientPlayer : IDisposable
     {
         for (int i = 0; i < 3 && Host.TryFind("Popup2CloseBtn") is { } close; i++)
         {
+            LastMessage = string.Join(" | ", Host.ScreenTexts().Where(t => t.Contains("收益", StringComparison.Ordinal)));
             Host.Tap(close);
             Step(1);
         }
