@@ -124,6 +124,7 @@ public sealed class PatientPlayer : IDisposable
             Shop();
             Upgrade();
             Hunt();
+            WatchWhenBonusIsOut();
             ReadMain();
             if (Restarting is { } random && Seconds >= _nextRestart)
             {
@@ -384,6 +385,71 @@ public sealed class PatientPlayer : IDisposable
 
         CheckScreen();
         LeaveTo(MainSceneData.Name);
+    }
+
+    // ---- the advertising bonus ----
+
+    /// <summary>Videos watched to the end (each grants bonus time).</summary>
+    public int Videos { get; private set; }
+
+    /// <summary>On the 广告增益 screen: when no bonus time is left, watches a video to its end and closes it.</summary>
+    private void WatchWhenBonusIsOut()
+    {
+        if (!Enter(MainSceneData.AdBonusButtonName, AdSceneData.Name))
+        {
+            return;
+        }
+
+        Step(2);
+        if (BonusSeconds() <= 0)
+        {
+            Host.Tap(AdSceneData.WatchButtonName);
+            const double Patience = 60;
+            double end = Seconds + Patience;
+            while (Seconds < end && Host.TryFind(LocalRewardVideoRunner.CloseButtonName) is null)
+            {
+                Step(1);
+            }
+
+            if (Host.TryFind(LocalRewardVideoRunner.CloseButtonName) is not { } close)
+            {
+                Fault($"the video gave no 关闭 within {Patience} s: " + string.Join(" | ", Host.ScreenTexts()));
+                return;
+            }
+
+            Host.Tap(close);
+            end = Seconds + 10;
+            while (Seconds < end && BonusSeconds() <= 0)
+            {
+                Step(1);
+            }
+
+            if (BonusSeconds() <= 0)
+            {
+                Fault("a video watched to its end granted no bonus time: " + Host.TextOf("TimeText").Trim());
+                return;
+            }
+
+            Videos++;
+            Milestones.TryAdd(Milestone("video", 0, Videos), Seconds);
+        }
+
+        LeaveTo(MainSceneData.Name);
+    }
+
+    /// <summary>The bonus seconds left, as the 广告增益 screen shows them ("N / cap").</summary>
+    private double BonusSeconds()
+    {
+        string text = Host.TextOf("TimeText").Trim();
+        int slash = text.IndexOf(" / ", StringComparison.Ordinal);
+        double left = slash > 0 ? ScreenNumber.Value(text[..slash]) : double.NaN;
+        if (double.IsNaN(left))
+        {
+            Fault("bonus time reads wrong: " + text);
+            return 1;
+        }
+
+        return left;
     }
 
     // ---- hunting and the world advance ----
