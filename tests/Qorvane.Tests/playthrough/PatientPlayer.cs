@@ -126,6 +126,7 @@ public sealed class PatientPlayer : IDisposable
             Hunt();
             WatchWhenBonusIsOut();
             ReadMain();
+            DrawWhenTicketsAre();
             if (Restarting is { } random && Seconds >= _nextRestart)
             {
                 // Now and then the player leaves and comes back: at once, or after up to ten minutes away.
@@ -452,6 +453,89 @@ public sealed class PatientPlayer : IDisposable
         return left;
     }
 
+    // ---- the lucky draw ----
+
+    /// <summary>Lucky draws done (each with its mini-game played).</summary>
+    public int Draws { get; private set; }
+
+    /// <summary>
+    /// Once the hunting level opens 抽奖 (level 2) and the main panel shows tickets: draws them all, playing the
+    /// mini-game by tapping the patterns in the order they appeared, and takes the reward.
+    /// </summary>
+    private void DrawWhenTicketsAre()
+    {
+        double hunting = ScreenNumber.Value(LineValue(_mainLevel2, "狩猎等级: ") ?? "0");
+        double tickets = ScreenNumber.Value(LineValue(_wallet, "抽奖券：") ?? "0");
+        if (!(hunting >= 2) || !(tickets >= 1) || !Enter("LuckyDrawBtn", LuckyDrawSceneData.Name))
+        {
+            return;
+        }
+
+        Host.Tap("DrawBtn");
+        if (Host.TryFind("ConfirmStartBtn") is not { } confirm)
+        {
+            LeaveTo(MainSceneData.Name);
+            return;
+        }
+
+        Host.Tap(confirm);
+        var order = new List<GameObject>();
+        double end = Seconds + 30;
+        while (Seconds < end)
+        {
+            Step(1);
+            if (Host.TryFind("SpawnTran") is { } area)
+            {
+                foreach (GameObject child in area.Children)
+                {
+                    // The area's two corner markers are no patterns.
+                    if (child.ActiveInHierarchy && !child.Name.StartsWith("Spawn", StringComparison.Ordinal) && !order.Contains(child))
+                    {
+                        order.Add(child);
+                    }
+                }
+            }
+
+            // The patterns take taps once the hint to remember them has gone.
+            if (order.Count > 0 && Host.TryFind("WaitText") is null)
+            {
+                break;
+            }
+        }
+
+        if (order.Count == 0)
+        {
+            Fault("the mini-game showed no pattern: " + string.Join(" | ", Host.ScreenTexts()));
+            LeaveTo(MainSceneData.Name);
+            return;
+        }
+
+        foreach (GameObject pattern in order)
+        {
+            Host.Tap(pattern);
+            Step(12);
+        }
+
+        end = Seconds + 30;
+        while (Seconds < end && Host.TryFind("NextBtn") is null)
+        {
+            Step(1);
+        }
+
+        if (Host.TryFind("NextBtn") is not { } next)
+        {
+            Fault("the mini-game did not end after every pattern was tapped in order: " + string.Join(" | ", Host.ScreenTexts()));
+            return;
+        }
+
+        Host.Tap(next);
+        Step(10);
+        Draws++;
+        Milestones.TryAdd(Milestone("draw", 0, Draws), Seconds);
+        CheckScreen();
+        LeaveTo(MainSceneData.Name);
+    }
+
     // ---- hunting and the world advance ----
 
     /// <summary>Clears the lowest difficulty not yet cleared, then the next, until one is lost; then difficulty 5's next level.</summary>
@@ -769,9 +853,15 @@ public sealed class PatientPlayer : IDisposable
             return;
         }
 
+        // A screen may hide its 返回 for a moment (the lucky draw while its cards turn over): the player waits.
+        for (double end = Seconds + 30; Seconds < end && Host.TryFind("BackBtn") is null;)
+        {
+            Step(1);
+        }
+
         if (Host.TryFind("BackBtn") is null)
         {
-            Fault("no 返回 on " + _game.ActiveScene);
+            Fault("no 返回 on " + _game.ActiveScene + " within 30 s");
             return;
         }
 
