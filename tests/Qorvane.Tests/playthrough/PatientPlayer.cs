@@ -124,7 +124,9 @@ public sealed class PatientPlayer : IDisposable
             Shop();
             Upgrade();
             Hunt();
+            WatchWhenBonusIsOut();
             ReadMain();
+            DrawWhenTicketsAre();
             if (Restarting is { } random && Seconds >= _nextRestart)
             {
                 // Now and then the player leaves and comes back: at once, or after up to ten minutes away.
@@ -382,6 +384,154 @@ public sealed class PatientPlayer : IDisposable
             }
         }
 
+        CheckScreen();
+        LeaveTo(MainSceneData.Name);
+    }
+
+    // ---- the advertising bonus ----
+
+    /// <summary>Videos watched to the end (each grants bonus time).</summary>
+    public int Videos { get; private set; }
+
+    /// <summary>On the 广告增益 screen: when no bonus time is left, watches a video to its end and closes it.</summary>
+    private void WatchWhenBonusIsOut()
+    {
+        if (!Enter(MainSceneData.AdBonusButtonName, AdSceneData.Name))
+        {
+            return;
+        }
+
+        Step(2);
+        if (BonusSeconds() <= 0)
+        {
+            Host.Tap(AdSceneData.WatchButtonName);
+            const double Patience = 60;
+            double end = Seconds + Patience;
+            while (Seconds < end && Host.TryFind(LocalRewardVideoRunner.CloseButtonName) is null)
+            {
+                Step(1);
+            }
+
+            if (Host.TryFind(LocalRewardVideoRunner.CloseButtonName) is not { } close)
+            {
+                Fault($"the video gave no 关闭 within {Patience} s: " + string.Join(" | ", Host.ScreenTexts()));
+                return;
+            }
+
+            Host.Tap(close);
+            end = Seconds + 10;
+            while (Seconds < end && BonusSeconds() <= 0)
+            {
+                Step(1);
+            }
+
+            if (BonusSeconds() <= 0)
+            {
+                Fault("a video watched to its end granted no bonus time: " + Host.TextOf("TimeText").Trim());
+                return;
+            }
+
+            Videos++;
+            Milestones.TryAdd(Milestone("video", 0, Videos), Seconds);
+        }
+
+        LeaveTo(MainSceneData.Name);
+    }
+
+    /// <summary>The bonus seconds left, as the 广告增益 screen shows them ("N / cap").</summary>
+    private double BonusSeconds()
+    {
+        string text = Host.TextOf("TimeText").Trim();
+        int slash = text.IndexOf(" / ", StringComparison.Ordinal);
+        double left = slash > 0 ? ScreenNumber.Value(text[..slash]) : double.NaN;
+        if (double.IsNaN(left))
+        {
+            Fault("bonus time reads wrong: " + text);
+            return 1;
+        }
+
+        return left;
+    }
+
+    // ---- the lucky draw ----
+
+    /// <summary>Lucky draws done (each with its mini-game played).</summary>
+    public int Draws { get; private set; }
+
+    /// <summary>
+    /// Once the hunting level opens 抽奖 (level 2) and the main panel shows tickets: draws them all, playing the
+    /// mini-game by tapping the patterns in the order they appeared, and takes the reward.
+    /// </summary>
+    private void DrawWhenTicketsAre()
+    {
+        double hunting = ScreenNumber.Value(LineValue(_mainLevel2, "狩猎等级: ") ?? "0");
+        double tickets = ScreenNumber.Value(LineValue(_wallet, "抽奖券：") ?? "0");
+        if (!(hunting >= 2) || !(tickets >= 1) || !Enter("LuckyDrawBtn", LuckyDrawSceneData.Name))
+        {
+            return;
+        }
+
+        Host.Tap("DrawBtn");
+        if (Host.TryFind("ConfirmStartBtn") is not { } confirm)
+        {
+            LeaveTo(MainSceneData.Name);
+            return;
+        }
+
+        Host.Tap(confirm);
+        var order = new List<GameObject>();
+        double end = Seconds + 30;
+        while (Seconds < end)
+        {
+            Step(1);
+            if (Host.TryFind("SpawnTran") is { } area)
+            {
+                foreach (GameObject child in area.Children)
+                {
+                    // The area's two corner markers are no patterns.
+                    if (child.ActiveInHierarchy && !child.Name.StartsWith("Spawn", StringComparison.Ordinal) && !order.Contains(child))
+                    {
+                        order.Add(child);
+                    }
+                }
+            }
+
+            // The patterns take taps once the hint to remember them has gone.
+            if (order.Count > 0 && Host.TryFind("WaitText") is null)
+            {
+                break;
+            }
+        }
+
+        if (order.Count == 0)
+        {
+            Fault("the mini-game showed no pattern: " + string.Join(" | ", Host.ScreenTexts()));
+            LeaveTo(MainSceneData.Name);
+            return;
+        }
+
+        foreach (GameObject pattern in order)
+        {
+            Host.Tap(pattern);
+            Step(12);
+        }
+
+        end = Seconds + 30;
+        while (Seconds < end && Host.TryFind("NextBtn") is null)
+        {
+            Step(1);
+        }
+
+        if (Host.TryFind("NextBtn") is not { } next)
+        {
+            Fault("the mini-game did not end after every pattern was tapped in order: " + string.Join(" | ", Host.ScreenTexts()));
+            return;
+        }
+
+        Host.Tap(next);
+        Step(10);
+        Draws++;
+        Milestones.TryAdd(Milestone("draw", 0, Draws), Seconds);
         CheckScreen();
         LeaveTo(MainSceneData.Name);
     }
@@ -703,9 +853,15 @@ public sealed class PatientPlayer : IDisposable
             return;
         }
 
+        // A screen may hide its 返回 for a moment (the lucky draw while its cards turn over): the player waits.
+        for (double end = Seconds + 30; Seconds < end && Host.TryFind("BackBtn") is null;)
+        {
+            Step(1);
+        }
+
         if (Host.TryFind("BackBtn") is null)
         {
-            Fault("no 返回 on " + _game.ActiveScene);
+            Fault("no 返回 on " + _game.ActiveScene + " within 30 s");
             return;
         }
 
