@@ -46,7 +46,7 @@ public class InfNumberRandomTests
                 {
                     1 => '9',
                     2 => '0',
-                    _ => (char)('0' + digits[i]),
+                    _ => (char)('0' + digits[i % digits.Length]),
                 };
             }
 
@@ -184,6 +184,51 @@ public class InfNumberRandomTests
             InfNumber y = x.WithPrecision(a.Prec + widen);
             Assert.True(x == y);
             Assert.Equal(x.GetHashCode(), y.GetHashCode());
+        });
+    }
+
+    [Fact]
+    public void Long_significands_add_multiply_and_divide_exactly()
+    {
+        // Beyond 96 digits the powers of ten come from a small cache whose slots several powers share:
+        // a wrong power from a shared slot would shift digits here.
+        Gen<Exact> longs = GenExactOf(Gen.Int[97, 260], Gen.Int[-300, 300]);
+        Seeded(Gen.Select(longs, longs), (a, b) =>
+        {
+            int p = Math.Max(a.Prec, b.Prec);
+            var (s, e) = Align(a, b);
+            AssertCut(s.A + s.B, e, p, a.ToInfNumber() + b.ToInfNumber());
+            AssertCut(a.Sig * b.Sig, (long)a.Exp + b.Exp, p, a.ToInfNumber() * b.ToInfNumber());
+            if (!b.Sig.IsZero)
+            {
+                int extra = p + b.Prec + 5;
+                BigInteger q = BigInteger.Divide(a.Sig * BigInteger.Pow(10, extra), b.Sig);
+                AssertCut(q, (long)a.Exp - b.Exp - extra, p, a.ToInfNumber() / b.ToInfNumber());
+            }
+        });
+    }
+
+    [Fact]
+    public void Round_and_truncate_match_exact_whole_parts_at_any_length()
+    {
+        Seeded(GenExactOf(Gen.OneOf(Gen.Int[1, 18], Gen.Int[19, 200]), Gen.Int[-210, 20]), a =>
+        {
+            InfNumber x = a.ToInfNumber();
+            BigInteger whole;
+            BigInteger rounded;
+            if (a.Exp >= 0)
+            {
+                whole = rounded = a.Sig * BigInteger.Pow(10, a.Exp);
+            }
+            else
+            {
+                BigInteger unit = BigInteger.Pow(10, -a.Exp);
+                whole = BigInteger.DivRem(a.Sig, unit, out BigInteger rest);
+                rounded = BigInteger.Abs(rest) * 2 >= unit ? whole + a.Sig.Sign : whole;
+            }
+
+            AssertCut(whole, 0, a.Prec, x.Truncate());
+            AssertCut(rounded, 0, a.Prec, x.Round());
         });
     }
 

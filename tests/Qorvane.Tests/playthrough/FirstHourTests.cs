@@ -33,6 +33,8 @@ public sealed class FirstHourTests
 
         Assert.Empty(player.Faults);
         Assert.True(player.Restarts >= 2, "restarts: " + player.Restarts);
+        Assert.True(player.Videos >= 1, "no video watched");
+        Assert.True(player.Draws >= 1, "no lucky draw");
 
         // One row a minute (and the last one as it stops), in order, none missing.
         int[] minutes = player.Rows.Select(r => (int)Math.Floor(r.Minute)).Distinct().ToArray();

@@ -62,7 +62,7 @@ public sealed class PatientPlayer : IDisposable
         // The device and the clock server agree; they move on with the play, so time away is paid by the clock.
         _device = new FakeDeviceClock(ClockStart);
         _clocks = FakeDeviceClock.Use(_device, _head);
-        SetClocks();
+        SetClocks(0);
         _game = Boot();
         _start = Host.Clock.Seconds;
         ReadMainPanel();
@@ -70,6 +70,9 @@ public sealed class PatientPlayer : IDisposable
 
     /// <summary>When set, the player leaves through "挂机退出" and starts again from the save at random minutes.</summary>
     public Random? Restarting { get; set; }
+
+    /// <summary>The last message the player closed (the pay for time away, say).</summary>
+    public string LastMessage { get; private set; } = string.Empty;
 
     /// <summary>How many times the player left through "挂机退出" and started again from the save.</summary>
     public int Restarts { get; private set; }
@@ -121,7 +124,9 @@ public sealed class PatientPlayer : IDisposable
             Shop();
             Upgrade();
             Hunt();
+            WatchWhenBonusIsOut();
             ReadMain();
+            DrawWhenTicketsAre();
             if (Restarting is { } random && Seconds >= _nextRestart)
             {
                 // Now and then the player leaves and comes back: at once, or after up to ten minutes away.
@@ -383,6 +388,154 @@ public sealed class PatientPlayer : IDisposable
         LeaveTo(MainSceneData.Name);
     }
 
+    // ---- the advertising bonus ----
+
+    /// <summary>Videos watched to the end (each grants bonus time).</summary>
+    public int Videos { get; private set; }
+
+    /// <summary>On the 广告增益 screen: when no bonus time is left, watches a video to its end and closes it.</summary>
+    private void WatchWhenBonusIsOut()
+    {
+        if (!Enter(MainSceneData.AdBonusButtonName, AdSceneData.Name))
+        {
+            return;
+        }
+
+        Step(2);
+        if (BonusSeconds() <= 0)
+        {
+            Host.Tap(AdSceneData.WatchButtonName);
+            const double Patience = 60;
+            double end = Seconds + Patience;
+            while (Seconds < end && Host.TryFind(LocalRewardVideoRunner.CloseButtonName) is null)
+            {
+                Step(1);
+            }
+
+            if (Host.TryFind(LocalRewardVideoRunner.CloseButtonName) is not { } close)
+            {
+                Fault($"the video gave no 关闭 within {Patience} s: " + string.Join(" | ", Host.ScreenTexts()));
+                return;
+            }
+
+            Host.Tap(close);
+            end = Seconds + 10;
+            while (Seconds < end && BonusSeconds() <= 0)
+            {
+                Step(1);
+            }
+
+            if (BonusSeconds() <= 0)
+            {
+                Fault("a video watched to its end granted no bonus time: " + Host.TextOf("TimeText").Trim());
+                return;
+            }
+
+            Videos++;
+            Milestones.TryAdd(Milestone("video", 0, Videos), Seconds);
+        }
+
+        LeaveTo(MainSceneData.Name);
+    }
+
+    /// <summary>The bonus seconds left, as the 广告增益 screen shows them ("N / cap").</summary>
+    private double BonusSeconds()
+    {
+        string text = Host.TextOf("TimeText").Trim();
+        int slash = text.IndexOf(" / ", StringComparison.Ordinal);
+        double left = slash > 0 ? ScreenNumber.Value(text[..slash]) : double.NaN;
+        if (double.IsNaN(left))
+        {
+            Fault("bonus time reads wrong: " + text);
+            return 1;
+        }
+
+        return left;
+    }
+
+    // ---- the lucky draw ----
+
+    /// <summary>Lucky draws done (each with its mini-game played).</summary>
+    public int Draws { get; private set; }
+
+    /// <summary>
+    /// Once the hunting level opens 抽奖 (level 2) and the main panel shows tickets: draws them all, playing the
+    /// mini-game by tapping the patterns in the order they appeared, and takes the reward.
+    /// </summary>
+    private void DrawWhenTicketsAre()
+    {
+        double hunting = ScreenNumber.Value(LineValue(_mainLevel2, "狩猎等级: ") ?? "0");
+        double tickets = ScreenNumber.Value(LineValue(_wallet, "抽奖券：") ?? "0");
+        if (!(hunting >= 2) || !(tickets >= 1) || !Enter("LuckyDrawBtn", LuckyDrawSceneData.Name))
+        {
+            return;
+        }
+
+        Host.Tap("DrawBtn");
+        if (Host.TryFind("ConfirmStartBtn") is not { } confirm)
+        {
+            LeaveTo(MainSceneData.Name);
+            return;
+        }
+
+        Host.Tap(confirm);
+        var order = new List<GameObject>();
+        double end = Seconds + 30;
+        while (Seconds < end)
+        {
+            Step(1);
+            if (Host.TryFind("SpawnTran") is { } area)
+            {
+                foreach (GameObject child in area.Children)
+                {
+                    // The area's two corner markers are no patterns.
+                    if (child.ActiveInHierarchy && !child.Name.StartsWith("Spawn", StringComparison.Ordinal) && !order.Contains(child))
+                    {
+                        order.Add(child);
+                    }
+                }
+            }
+
+            // The patterns take taps once the hint to remember them has gone.
+            if (order.Count > 0 && Host.TryFind("WaitText") is null)
+            {
+                break;
+            }
+        }
+
+        if (order.Count == 0)
+        {
+            Fault("the mini-game showed no pattern: " + string.Join(" | ", Host.ScreenTexts()));
+            LeaveTo(MainSceneData.Name);
+            return;
+        }
+
+        foreach (GameObject pattern in order)
+        {
+            Host.Tap(pattern);
+            Step(12);
+        }
+
+        end = Seconds + 30;
+        while (Seconds < end && Host.TryFind("NextBtn") is null)
+        {
+            Step(1);
+        }
+
+        if (Host.TryFind("NextBtn") is not { } next)
+        {
+            Fault("the mini-game did not end after every pattern was tapped in order: " + string.Join(" | ", Host.ScreenTexts()));
+            return;
+        }
+
+        Host.Tap(next);
+        Step(10);
+        Draws++;
+        Milestones.TryAdd(Milestone("draw", 0, Draws), Seconds);
+        CheckScreen();
+        LeaveTo(MainSceneData.Name);
+    }
+
     // ---- hunting and the world advance ----
 
     /// <summary>Clears the lowest difficulty not yet cleared, then the next, until one is lost; then difficulty 5's next level.</summary>
@@ -531,14 +684,17 @@ public sealed class PatientPlayer : IDisposable
 
     /// <summary>
     /// Leaves through "挂机退出" on the main screen, stays away <paramref name="awaySeconds"/> by both clocks and
-    /// starts the game again from its save. Whatever the main panel showed must show again (wallets may only grow
-    /// by the pay for the time away); a difference is a fault naming the line.
+    /// starts the game again from its save. Whatever the main panel showed must show again (wallets and essences
+    /// may only grow, by the pay for the time away); a difference is a fault naming the line.
     /// </summary>
     public void LeaveAndComeBack(double awaySeconds)
     {
         LeaveTo(MainSceneData.Name);
         ReadMainPanel();
         string level1 = _mainLevel1, level2 = _mainLevel2, wallet = _wallet, essence = Host.TextOf("EssenceText");
+
+        // The clocks stand still while the player plays; the quit stamps the time of now.
+        SetClocks(Seconds);
         Host.Tap("IdleBtn");
         if (!Host.StepUntil(() => _game.Engine.QuitRequested, 300, FrameTime))
         {
@@ -549,7 +705,7 @@ public sealed class PatientPlayer : IDisposable
         _before = Seconds;
         _game.Dispose();
         _away += awaySeconds;
-        SetClocks();
+        SetClocks(_before);
         _game = Boot();
         _start = Host.Clock.Seconds;
         Restarts++;
@@ -557,8 +713,9 @@ public sealed class PatientPlayer : IDisposable
         ReadMainPanel();
         Same("Level1Text", level1, _mainLevel1, mayGrow: false);
         Same("Level2Text", level2, _mainLevel2, mayGrow: false);
-        Same("WalletText", wallet, _wallet, mayGrow: awaySeconds > 0);
-        Same("EssenceText", essence, Host.TextOf("EssenceText"), mayGrow: awaySeconds > 0);
+        // A start pays the time away as kills, at least one even for no time away: wallets and essences may grow.
+        Same("WalletText", wallet, _wallet, mayGrow: true);
+        Same("EssenceText", essence, Host.TextOf("EssenceText"), mayGrow: true);
     }
 
     private void Same(string label, string before, string after, bool mayGrow)
@@ -584,7 +741,7 @@ public sealed class PatientPlayer : IDisposable
                 continue;
             }
 
-            Fault($"after a restart from the save {label} reads \"{y}\", before it read \"{x}\"");
+            Fault($"after a restart from the save ({LastMessage}) {label} reads \"{y}\", before it read \"{x}\"");
         }
     }
 
@@ -596,9 +753,9 @@ public sealed class PatientPlayer : IDisposable
     }
 
     /// <summary>Both clocks at the start plus the time played and the time away.</summary>
-    private void SetClocks()
+    private void SetClocks(double played)
     {
-        DateTime local = ClockStart.AddSeconds(_before + _away);
+        DateTime local = ClockStart.AddSeconds(played + _away);
         _device.Now = DateTime.SpecifyKind(local, DateTimeKind.Local);
         _head.Date = local.AddHours(-8).ToString("R", CultureInfo.InvariantCulture);
     }
@@ -696,9 +853,15 @@ public sealed class PatientPlayer : IDisposable
             return;
         }
 
+        // A screen may hide its 返回 for a moment (the lucky draw while its cards turn over): the player waits.
+        for (double end = Seconds + 30; Seconds < end && Host.TryFind("BackBtn") is null;)
+        {
+            Step(1);
+        }
+
         if (Host.TryFind("BackBtn") is null)
         {
-            Fault("no 返回 on " + _game.ActiveScene);
+            Fault("no 返回 on " + _game.ActiveScene + " within 30 s");
             return;
         }
 
@@ -742,6 +905,7 @@ public sealed class PatientPlayer : IDisposable
     {
         for (int i = 0; i < 3 && Host.TryFind("Popup2CloseBtn") is { } close; i++)
         {
+            LastMessage = string.Join(" | ", Host.ScreenTexts().Where(t => t.Contains("收益", StringComparison.Ordinal)));
             Host.Tap(close);
             Step(1);
         }
