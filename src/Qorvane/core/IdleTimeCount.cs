@@ -68,19 +68,7 @@ public sealed class IdleTimeCount : Component
         _checkEnded = false;
         Log.Info("开始检测时间");
 
-        TimeSpan timeout = TimeSpan.FromSeconds(TimeoutSeconds > 0 && double.IsFinite(TimeoutSeconds) ? TimeoutSeconds : 5.0);
-        Task<HttpHeadResult> request;
-        try
-        {
-            request = PlatformServices.HeadClient.HeadAsync(URL, timeout);
-        }
-        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or UriFormatException)
-        {
-            request = Task.FromResult(HttpHeadResult.Failed(ex.Message));
-        }
-
-        // The client ends every request within the time limit; should one not, the check still ends a little later.
-        double deadline = Time.RealtimeSinceStartupAsDouble + timeout.TotalSeconds + GraceSeconds;
+        Task<HttpHeadResult> request = StartRequest(URL, TimeoutSeconds, out double deadline);
         while (!request.IsCompleted)
         {
             if (Time.RealtimeSinceStartupAsDouble > deadline)
@@ -109,19 +97,7 @@ public sealed class IdleTimeCount : Component
                 yield break;
             }
 
-            string? date = null;
-            if (result.Headers is not null)
-            {
-                foreach (KeyValuePair<string, string> h in result.Headers)
-                {
-                    if (string.Equals(h.Key, DateHeader, StringComparison.OrdinalIgnoreCase))
-                    {
-                        date = h.Value;
-                        break;
-                    }
-                }
-            }
-
+            string? date = FindDateHeader(result);
             if (string.IsNullOrEmpty(date))
             {
                 Log.Info("DATE is null");
@@ -151,6 +127,42 @@ public sealed class IdleTimeCount : Component
                 _checkEnded = true;
             }
         }
+    }
+
+    /// <summary>
+    /// Sends the HEAD request of a clock check (a non-positive or non-finite limit counts as 5 s; a URL the client
+    /// refuses gives a failed result). The client ends every request within the limit; should one not, the caller
+    /// gives up at <paramref name="deadline"/> (real time), a little later.
+    /// </summary>
+    internal static Task<HttpHeadResult> StartRequest(string url, double timeoutSeconds, out double deadline)
+    {
+        TimeSpan timeout = TimeSpan.FromSeconds(timeoutSeconds > 0 && double.IsFinite(timeoutSeconds) ? timeoutSeconds : 5.0);
+        deadline = Time.RealtimeSinceStartupAsDouble + timeout.TotalSeconds + GraceSeconds;
+        try
+        {
+            return PlatformServices.HeadClient.HeadAsync(url, timeout);
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or UriFormatException)
+        {
+            return Task.FromResult(HttpHeadResult.Failed(ex.Message));
+        }
+    }
+
+    /// <summary>The Date header of a response (names compare without regard to case), or null.</summary>
+    internal static string? FindDateHeader(HttpHeadResult result)
+    {
+        if (result.Headers is not null)
+        {
+            foreach (KeyValuePair<string, string> h in result.Headers)
+            {
+                if (string.Equals(h.Key, DateHeader, StringComparison.OrdinalIgnoreCase))
+                {
+                    return h.Value;
+                }
+            }
+        }
+
+        return null;
     }
 
     /// <summary>

@@ -23,8 +23,6 @@ public sealed class TimeManager : PersistentSingleton<TimeManager>
     /// <summary>How the panels show a time: one fixed form, whatever the device's culture.</summary>
     public const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
 
-    private const double GraceSeconds = 2.0;
-
     /// <summary>The reference time when no go-offline record is stored (device-local).</summary>
     public static DateTime NoRecordReference { get; } = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Local);
 
@@ -69,18 +67,7 @@ public sealed class TimeManager : PersistentSingleton<TimeManager>
     {
         int number = ++_checkNumber;
         Log.Info("开始检测时间");
-        TimeSpan timeout = TimeSpan.FromSeconds(TimeoutSeconds > 0 && double.IsFinite(TimeoutSeconds) ? TimeoutSeconds : 5.0);
-        Task<HttpHeadResult> request;
-        try
-        {
-            request = PlatformServices.HeadClient.HeadAsync(URL, timeout);
-        }
-        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or UriFormatException)
-        {
-            request = Task.FromResult(HttpHeadResult.Failed(ex.Message));
-        }
-
-        double deadline = Time.RealtimeSinceStartupAsDouble + timeout.TotalSeconds + GraceSeconds;
+        Task<HttpHeadResult> request = IdleTimeCount.StartRequest(URL, TimeoutSeconds, out double deadline);
         while (!request.IsCompleted)
         {
             if (Time.RealtimeSinceStartupAsDouble > deadline)
@@ -99,19 +86,7 @@ public sealed class TimeManager : PersistentSingleton<TimeManager>
             yield break;
         }
 
-        string? date = null;
-        if (result.Headers is not null)
-        {
-            foreach (KeyValuePair<string, string> h in result.Headers)
-            {
-                if (string.Equals(h.Key, IdleTimeCount.DateHeader, StringComparison.OrdinalIgnoreCase))
-                {
-                    date = h.Value;
-                    break;
-                }
-            }
-        }
-
+        string? date = IdleTimeCount.FindDateHeader(result);
         if (string.IsNullOrEmpty(date))
         {
             Raise(number, NoTimeEvent, "DATE is null");
