@@ -48,7 +48,7 @@ public sealed class BossSceneTests : IDisposable
         Assert.Equal(N("10"), enemy.enemyProperty.layer);
 
         // The boss's stats are the boss template's units at the boss level times the boss type's rates.
-        Assert.Equal(N("10") * N("0.8") * N("12"), enemy.enemyProperty.maxHp);
+        Assert.Equal(N("10") * new InfNumber(0.8, 10) * EnemyTypeConfig.Load().allTypeItems[(int)EnemyType.Boss1].hpRate, enemy.enemyProperty.maxHp);
     }
 
     [Theory]

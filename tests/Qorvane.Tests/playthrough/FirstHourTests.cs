@@ -16,7 +16,7 @@ public sealed class FirstHourTests
 
         Assert.Empty(player.Faults);
         Assert.True(player.BestLayer >= 10, $"best layer {player.BestLayer} after {player.Seconds / 60:0.0} min");
-        Assert.True(player.FirstWon[10] <= 10 * 60);
+        Assert.True(player.Milestones[PatientPlayer.Milestone("layer", 1, 10)] <= 10 * 60);
     }
 
     [Fact]

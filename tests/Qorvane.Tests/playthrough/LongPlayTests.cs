@@ -85,6 +85,19 @@ public sealed class BalanceTargetTests : IClassFixture<PlayToSecondWorld>
         Assert.True(at <= withinSeconds, $"{milestone} at {at / 60:0.0} min, wanted within {withinSeconds / 60:0} min");
     }
 
+    /// <summary>
+    /// The first world must also last: a table that lets difficulty 5 fall within the first hour turns the
+    /// hunting ladder into a few minutes of taps (it fell at 12 minutes before the tables were spaced out).
+    /// </summary>
+    [Fact]
+    public void Difficulty_5_takes_the_first_world_at_least_an_hour()
+    {
+        PatientPlayer p = Report();
+        Assert.Empty(p.Faults);
+        Assert.True(p.Milestones.TryGetValue(PatientPlayer.Milestone("d5level", 1, 1), out double at), "difficulty 5 not reached");
+        Assert.True(at >= 60 * 60, $"difficulty 5 level 1 at {at / 60:0.0} min, wanted no sooner than 60 min");
+    }
+
     [Fact]
     public void In_the_second_world_layer_10_comes_sooner_than_in_the_first()
     {

@@ -41,8 +41,8 @@ public sealed class PatientPlayer : IDisposable
     private double _away;
     private double _nextRestart = 5 * 60;
     private double _nextRow;
-    private int _layer = 1;
-    private int _ceiling = int.MaxValue;
+    private double _layer = 1;
+    private double _ceiling = double.PositiveInfinity;
     private bool _defeated;
 
     private readonly bool[] _cleared = new bool[5];
@@ -87,10 +87,7 @@ public sealed class PatientPlayer : IDisposable
     public double Seconds => _before + Host.Clock.Seconds - _start;
 
     /// <summary>The highest layer the player has seen a "胜利" on in this world.</summary>
-    public int BestLayer { get; private set; }
-
-    /// <summary>Simulated seconds (since this world began) at which each layer of this world was first won.</summary>
-    public Dictionary<int, double> FirstWon { get; } = new();
+    public double BestLayer { get; private set; }
 
     /// <summary>The world the player is in (1 at the start, one more for each "下一世界" that took).</summary>
     public int World { get; private set; } = 1;
@@ -101,8 +98,11 @@ public sealed class PatientPlayer : IDisposable
     /// <summary>Simulated seconds at which each milestone was first reached, by name (see <see cref="Milestone"/>).</summary>
     public Dictionary<string, double> Milestones { get; } = new();
 
-    /// <summary>Milestone names: a layer of a world, a difficulty cleared in a world, a difficulty-5 level, a world reached.</summary>
-    public static string Milestone(string what, int world, int n) => $"{what}{n}@w{world}";
+    /// <summary>
+    /// Milestone names: a layer of a world (a power of ten: the first win on that layer or above), a difficulty
+    /// cleared in a world, a difficulty-5 level, a world reached.
+    /// </summary>
+    public static string Milestone(string what, int world, double n) => string.Create(CultureInfo.InvariantCulture, $"{what}{n}@w{world}");
 
     /// <summary>Fights settled, and how many of them the player saw as a defeat.</summary>
     public int Fights { get; private set; }
@@ -135,7 +135,7 @@ public sealed class PatientPlayer : IDisposable
             }
 
             // Stronger now: the layer that beat the player is worth another try.
-            _ceiling = int.MaxValue;
+            _ceiling = double.PositiveInfinity;
         }
 
         LeaveTo(MainSceneData.Name);
@@ -152,8 +152,7 @@ public sealed class PatientPlayer : IDisposable
         }
 
         _layer = ShownLayer();
-        int target = Math.Max(1, Math.Min(BestLayer + 1, _ceiling - 1));
-        SetLayer(target);
+        SetLayer(LayerStepper.Next(BestLayer, _ceiling));
         Start();
         bool settleShown = false;
         double began = Seconds;
@@ -195,26 +194,30 @@ public sealed class PatientPlayer : IDisposable
             if (_layer > BestLayer)
             {
                 BestLayer = _layer;
-                FirstWon.TryAdd(_layer, Seconds - _worldStart);
-                Milestones.TryAdd(Milestone("layer", World, _layer), Seconds);
+                for (double p = 1; p <= _layer && p < 1e300; p *= 10)
+                {
+                    Milestones.TryAdd(Milestone("layer", World, p), Seconds);
+                }
             }
 
-            if (_layer + 1 < _ceiling)
+            // Farther while it wins: double the layer until one is lost, then halve the gap to it.
+            double next = LayerStepper.Next(BestLayer, _ceiling);
+            if (next != _layer)
             {
-                Restart(_layer + 1);
+                Restart(next);
             }
         }
         else if (title == "失败")
         {
             Defeats++;
             _defeated = true;
-            _ceiling = _layer;
-            Restart(Math.Max(1, Math.Min(BestLayer, _layer - 1)));
+            _ceiling = Math.Min(_ceiling, _layer);
+            Restart(LayerStepper.Next(BestLayer, _ceiling));
         }
     }
 
     /// <summary>Stops the run when it is on, sets the layer and starts again.</summary>
-    private void Restart(int layer)
+    private void Restart(double layer)
     {
         if (Host.TextOf("StartBtn") == CombatScene.StopLabel)
         {
@@ -241,32 +244,40 @@ public sealed class PatientPlayer : IDisposable
         }
     }
 
-    private static readonly int[] Steps = [1000, 100, 10, 1];
-
-    private void SetLayer(int target)
+    /// <summary>
+    /// Taps the layer stepper's buttons toward the target: the largest step that does not pass it, and when every
+    /// step down passes it, the smallest one (below the target the steps are finer). A layer left more than one
+    /// smallest step from the target is a fault.
+    /// </summary>
+    private void SetLayer(double target)
     {
-        for (int guard = 0; guard < 50; guard++)
+        double tolerance = LayerStepper.Small(target);
+        for (int guard = 0; guard < 200; guard++)
         {
             _layer = ShownLayer();
-            int diff = target - _layer;
-            if (diff == 0)
+            if (_layer == target)
             {
                 return;
             }
 
-            int step = Steps.First(s => s <= Math.Abs(diff) || s == 1);
-            if (diff < 0 && step == 1000)
+            string? press = LayerStepper.Toward(_layer, target);
+            if (press is null)
             {
-                step = 100;
+                if (Math.Abs(target - _layer) > tolerance)
+                {
+                    Fault("the layer stepper did not reach " + target.ToString("G6", CultureInfo.InvariantCulture) + " (shows " + Host.TextOf("LayerText") + ")");
+                }
+
+                return;
             }
 
-            Host.Tap("Step" + (diff > 0 ? "+" : "-") + step);
+            Host.Tap(press);
         }
 
-        Fault("the layer stepper did not reach " + target + " (shows " + Host.TextOf("LayerText") + ")");
+        Fault("the layer stepper did not settle on " + target.ToString("G6", CultureInfo.InvariantCulture) + " (shows " + Host.TextOf("LayerText") + ")");
     }
 
-    private int ShownLayer()
+    private double ShownLayer()
     {
         string text = Host.TextOf("LayerText");
         string value = text[(text.LastIndexOf('\n') + 1)..];
@@ -277,7 +288,7 @@ public sealed class PatientPlayer : IDisposable
             return 1;
         }
 
-        return (int)Math.Round(v);
+        return LayerStepper.Round(v);
     }
 
     private string? SettleTitle()
@@ -667,10 +678,9 @@ public sealed class PatientPlayer : IDisposable
         Milestones.TryAdd(Milestone("world", World, World), Seconds);
         _worldStart = Seconds;
         BestLayer = 0;
-        FirstWon.Clear();
         Array.Clear(_cleared);
         _d5Passed = 0;
-        _ceiling = int.MaxValue;
+        _ceiling = double.PositiveInfinity;
         _layer = ShownLayer();
         if (_layer != 1)
         {

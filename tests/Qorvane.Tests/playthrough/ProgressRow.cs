@@ -10,8 +10,8 @@ namespace Qorvane.Tests.Playthrough;
 public sealed record ProgressRow(
     double Minute,
     string Scene,
-    int Layer,
-    int BestLayer,
+    double Layer,
+    double BestLayer,
     double HuntingLevel,
     int World,
     double Log10Hp,
@@ -26,7 +26,7 @@ public sealed record ProgressRow(
     public string ToCsv()
     {
         var sb = new StringBuilder();
-        sb.Append(F(Minute)).Append(',').Append(Scene).Append(',').Append(Layer).Append(',').Append(BestLayer).Append(',')
+        sb.Append(F(Minute)).Append(',').Append(Scene).Append(',').Append(F(Layer)).Append(',').Append(F(BestLayer)).Append(',')
             .Append(F(HuntingLevel)).Append(',').Append(World).Append(',').Append(F(Log10Hp)).Append(',').Append(F(Log10Atk)).Append(',')
             .Append(F(Log10Def)).Append(',').Append(F(Log10Coins)).Append(',').Append(F(Log10UpgradeTickets)).Append(',').Append(F(Log10LuckyTickets));
         return sb.ToString();

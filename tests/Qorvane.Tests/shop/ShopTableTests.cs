@@ -12,7 +12,7 @@ public sealed class ShopTableTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void The_offers_sell_tickets_at_40_to_60_coins_and_a_new_player_can_buy_at_once()
+    public void The_offers_sell_tickets_at_120_to_150_coins_and_a_new_player_can_buy_at_once()
     {
         CopperShopTables tables = CopperShopTables.Load();
         List<ShopItem> rows = tables.shop.allPossibleItems;
@@ -30,10 +30,10 @@ public sealed class ShopTableTests : IDisposable
         double price = rows.Sum(r => r.spawnProbability * (double)r.price) / weight;
         double count = rows.Sum(r => r.spawnProbability * (double)r.itemCount) / weight;
         double average = (refresh + 3 * price) / (3 * count);
-        Assert.InRange(average, 40, 60);
+        Assert.InRange(average, 120, 150);
         foreach (ShopItem r in rows.Where(r => r.spawnProbability > 0f))
         {
-            Assert.InRange((refresh + 3 * (double)r.price) / (3 * (double)r.itemCount), 30, 70);
+            Assert.InRange((refresh + 3 * (double)r.price) / (3 * (double)r.itemCount), 100, 170);
         }
     }
 
