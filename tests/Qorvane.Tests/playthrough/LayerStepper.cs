@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Qorvane.Tests.Playthrough;
 
 /// <summary>
@@ -75,7 +77,7 @@ internal static class LayerStepper
     public static double Small(double layer) => Digits(layer) <= 2 ? 1 : P(Digits(layer) - 3);
 
     /// <summary>A layer read off the label, with the reading's floating-point error taken out.</summary>
-    public static double Round(double shown) => shown < 1e15 ? Math.Round(shown) : shown;
+    public static double Round(double shown) => shown < 1e15 ? Math.Round(shown) : double.Parse(shown.ToString("G4", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
 
     /// <summary><paramref name="layer"/> cut down to three significant digits (whole layers below 1000).</summary>
     public static double Grid(double layer) => layer < 1000 ? Math.Max(1, Math.Floor(layer)) : Math.Floor(layer / Small(layer) * (1 + 1e-12)) * Small(layer);

@@ -386,6 +386,9 @@ public sealed class PatientPlayer : IDisposable
             return;
         }
 
+        // The lucky-draw level first (one press takes every level the used tickets pay for): it adds to every ticket spent after it.
+        Host.Tap("LuckyDrawLevelBtn");
+
         Host.Tap("OneBtnUpgradeBtn");
         for (int i = 0; i < 3; i++)
         {
