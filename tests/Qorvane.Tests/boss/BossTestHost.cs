@@ -12,22 +12,14 @@ namespace Qorvane.Tests.Boss;
 /// </summary>
 internal sealed class BossTestHost : IDisposable
 {
-    private readonly bool _ownsData;
-
     public BossTestHost(Action<GameAssets>? setUp = null, bool open = true, string? dataFolder = null)
     {
-        _ownsData = dataFolder is null;
-        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "qorvane-boss-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(dataFolder: DataFolder);
+        Host = new HeadlessHost(dataFolder: dataFolder);
         RandomRange.InitState(7);
-        SceneManager.Register("Boot", _ => BuildHub());
         SceneManager.Register(MainSceneData.Name, _ => { });
         SceneManager.Register(CombatSceneData.Name, CombatSceneData.Build);
         SceneManager.Register(BossSceneData.Name, BossSceneData.Build);
-        Host.LoadScene("Boot");
-        Host.Step();
-        Assets = GameAssets.Current;
-        Hub.InitializationAll();
+        Assets = TestHub.Boot(Host);
         setUp?.Invoke(Assets);
         if (open)
         {
@@ -37,7 +29,7 @@ internal sealed class BossTestHost : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public string DataFolder { get; }
+    public string DataFolder => Host.DataFolder;
 
     public GameAssets Assets { get; }
 
@@ -93,24 +85,5 @@ internal sealed class BossTestHost : IDisposable
         Host.Step();
     }
 
-    private static void BuildHub()
-    {
-        StartSceneData.BuildHub();
-        OverlayLayout.Build();
-    }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        if (_ownsData)
-        {
-            try
-            {
-                Directory.Delete(DataFolder, true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
+    public void Dispose() => Host.Dispose();
 }

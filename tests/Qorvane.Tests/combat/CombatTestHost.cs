@@ -12,22 +12,14 @@ namespace Qorvane.Tests.Combat;
 /// </summary>
 internal sealed class CombatTestHost : IDisposable
 {
-    private readonly bool _ownsData;
-
     public CombatTestHost(string? dataFolder = null, float frameTime = 1f / 60f, Action<GameAssets>? setUp = null, bool spawn = true)
     {
         FrameTime = frameTime;
-        _ownsData = dataFolder is null;
-        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "qorvane-combat-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(dataFolder: DataFolder);
+        Host = new HeadlessHost(dataFolder: dataFolder);
         RandomRange.InitState(7);
-        SceneManager.Register("Boot", _ => BuildHub());
         SceneManager.Register(MainSceneData.Name, _ => { });
         SceneManager.Register(CombatSceneData.Name, CombatSceneData.Build);
-        Host.LoadScene("Boot");
-        Host.Step(FrameTime);
-        Assets = GameAssets.Current;
-        Hub.InitializationAll();
+        Assets = TestHub.Boot(Host, FrameTime);
         setUp?.Invoke(Assets);
         if (spawn)
         {
@@ -37,7 +29,7 @@ internal sealed class CombatTestHost : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public string DataFolder { get; }
+    public string DataFolder => Host.DataFolder;
 
     public float FrameTime { get; }
 
@@ -99,24 +91,5 @@ internal sealed class CombatTestHost : IDisposable
         a.playerProperty.def3 = new InfNumber(0L, 10);
     }
 
-    private static void BuildHub()
-    {
-        StartSceneData.BuildHub();
-        OverlayLayout.Build();
-    }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        if (_ownsData)
-        {
-            try
-            {
-                Directory.Delete(DataFolder, true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
+    public void Dispose() => Host.Dispose();
 }

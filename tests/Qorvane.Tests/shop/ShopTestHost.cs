@@ -15,30 +15,18 @@ internal sealed class ShopTestHost : IDisposable
 {
     public const string SceneName = "ShopTest";
 
-    private readonly bool _ownsData;
-
     public ShopTestHost(string? dataFolder = null, int seed = 11, ShopConfig? config = null, bool withShop = true)
     {
-        _ownsData = dataFolder is null;
-        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "qorvane-shop-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(dataFolder: DataFolder);
+        Host = new HeadlessHost(dataFolder: dataFolder);
         RandomRange.InitState(seed);
-        SceneManager.Register("Boot", _ =>
-        {
-            StartSceneData.BuildHub();
-            OverlayLayout.Build();
-        });
         SceneManager.Register(SceneName, _ => Build(config, withShop));
-        Host.LoadScene("Boot");
-        Host.Step();
-        Assets = GameAssets.Current;
-        Hub.InitializationAll();
+        Assets = TestHub.Boot(Host);
         Assets.material2TaskSystem.UseRandom(new Random(seed));
     }
 
     public HeadlessHost Host { get; }
 
-    public string DataFolder { get; }
+    public string DataFolder => Host.DataFolder;
 
     public GameAssets Assets { get; }
 
@@ -150,18 +138,5 @@ internal sealed class ShopTestHost : IDisposable
         return obj.AddComponent<Button>();
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        if (_ownsData)
-        {
-            try
-            {
-                Directory.Delete(DataFolder, true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
+    public void Dispose() => Host.Dispose();
 }
