@@ -31,6 +31,8 @@ public sealed class ShopScreenTests : IDisposable
         Assert.Equal("刷新 需铜币\n36", _game.Host.TextOf("RefreshBtn"));
         Assert.True(_game.Host.Find("TaskLock").ActiveSelf);
 
+        // A fixed draw: the 1200-coin pack alone is beyond a new player's 964.
+        RandomRange.InitState(3);
         _game.Host.Tap("RefreshBtn");
         Assert.Equal("铜币：964", _game.Host.TextOf("CoinText"));
         List<DisplayItem> cards = Shop.curItem;
@@ -46,14 +48,14 @@ public sealed class ShopScreenTests : IDisposable
             Assert.True(i == 0 || r.X >= cards[i - 1].Transform.WorldRect.Right, "cards overlap");
         }
 
-        DisplayItem first = cards[0];
-        long price = (long)first.CurShopItem!.price;
-        _game.Host.Tap(first.bugBtn!.GameObject);
+        DisplayItem bought = cards.MinBy(c => c.CurShopItem!.price)!;
+        long price = (long)bought.CurShopItem!.price;
+        _game.Host.Tap(bought.bugBtn!.GameObject);
         Assert.Equal("铜币：" + (964 - price), _game.Host.TextOf("CoinText"));
-        Assert.Equal(first.CurShopItem.itemCount, _game.Hub.skillMainSystem!.upgradeTicket);
-        Assert.Equal(new Color(0f, 0f, 0f, 1f), first.iconImage!.Color);
-        Assert.False(first.bugBtn.Interactable);
-        _game.Host.Tap(first.bugBtn.GameObject);
+        Assert.Equal(bought.CurShopItem.itemCount, _game.Hub.skillMainSystem!.upgradeTicket);
+        Assert.Equal(new Color(0f, 0f, 0f, 1f), bought.iconImage!.Color);
+        Assert.False(bought.bugBtn.Interactable);
+        _game.Host.Tap(bought.bugBtn.GameObject);
         Assert.Equal("铜币：" + (964 - price), _game.Host.TextOf("CoinText"));
 
         string[] prices = cards.Select(c => c.bugBtnText!.Content).ToArray();
@@ -63,7 +65,7 @@ public sealed class ShopScreenTests : IDisposable
         Assert.Equal(prices, cards.Select(c => c.bugBtnText!.Content));
 
         Enter("BackBtn", MainSceneData.Name);
-        Assert.Contains("升级券：" + first.CurShopItem.itemCount, _game.Host.ScreenTexts().First(t => t.Contains("升级券：", StringComparison.Ordinal)), StringComparison.Ordinal);
+        Assert.Contains("升级券：" + bought.CurShopItem.itemCount, _game.Host.ScreenTexts().First(t => t.Contains("升级券：", StringComparison.Ordinal)), StringComparison.Ordinal);
 
         // Leaving stored the multiplier: it is there at the next visit.
         Enter("ShopBtn", ShopSceneData.Name);
