@@ -137,21 +137,60 @@ public sealed partial class DesktopSmokeTests : IDisposable
 
         using Process process = Process.Start(info)!;
         var output = new System.Text.StringBuilder();
-        process.OutputDataReceived += (_, e) => { lock (output) { output.AppendLine(e.Data); } };
-        process.ErrorDataReceived += (_, e) => { lock (output) { output.AppendLine(e.Data); } };
+        int open = 2; // stdout and stderr, until each ends
+        void Take(string? line)
+        {
+            lock (output)
+            {
+                if (line is null)
+                {
+                    open--;
+                    Monitor.PulseAll(output);
+                }
+                else
+                {
+                    output.AppendLine(line);
+                }
+            }
+        }
+
+        string Printed()
+        {
+            lock (output)
+            {
+                return output.ToString();
+            }
+        }
+
+        process.OutputDataReceived += (_, e) => Take(e.Data);
+        process.ErrorDataReceived += (_, e) => Take(e.Data);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         if (!process.WaitForExit(TimeSpan.FromSeconds(45)))
         {
             process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            Assert.Fail($"the desktop program did not finish in 45 s:\n{output}");
+            bool ended = process.WaitForExit(TimeSpan.FromSeconds(10));
+            Assert.Fail($"the desktop program did not finish in 45 s{(ended ? "" : " and did not end when killed")}; it printed:\n{Printed()}");
         }
 
-        process.WaitForExit();
+        // Its output closes with it, unless something it started still holds it.
+        var drain = Stopwatch.StartNew();
+        bool drained;
         lock (output)
         {
-            return (process.ExitCode, output.ToString());
+            while (open > 0 && drain.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                Monitor.Wait(output, TimeSpan.FromMilliseconds(100));
+            }
+
+            drained = open == 0;
         }
+
+        if (!drained)
+        {
+            Assert.Fail($"the desktop program ended but its output stayed open for 10 s; it printed:\n{Printed()}");
+        }
+
+        return (process.ExitCode, Printed());
     }
 }

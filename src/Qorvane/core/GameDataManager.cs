@@ -312,7 +312,10 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
 
     // ---- load ----
 
-    /// <summary>Reads the main file (rotating the backups after a good read), else the backups, else a new game.</summary>
+    /// <summary>
+    /// Reads the main file (rotating the backups after a good read), else the backups, else a new game; a missing
+    /// main file after a first game ("FirstGame" stored) stops start-up with a message instead.
+    /// </summary>
     public void LoadGameData()
     {
         if (File.Exists(SavePath))
@@ -348,6 +351,25 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
             return;
         }
 
+        // No main file and no "FirstGame": a first start, unless backups are there. Those hold a game played
+        // here before (the settings folder lost with the main file, or a save copied without its settings), so
+        // they are tried as for a damaged main file. A new game begins only when none loads, and never with
+        // those files still in the rotation: its first rotations would push them out for good.
+        if (File.Exists(BackUpPath) || File.Exists(BackUpPath2))
+        {
+            Log.Error("没有找到主存档，尝试加载备份");
+            if (TryLoadBackups())
+            {
+                return;
+            }
+
+            if (!SetAsideUnreadableBackups())
+            {
+                ShowStopMessage(AllFilesBrokenMessage);
+                return;
+            }
+        }
+
         Log.Info("没有找到保存文件，创建新数据");
         _gameData = new OrderedDictionary<string, object?>(StringComparer.Ordinal);
         loadAchieve = true;
@@ -356,21 +378,70 @@ public sealed class GameDataManager : PersistentSingleton<GameDataManager>
     /// <summary>Backup 1, then backup 2; when both fail start-up stops with a message and the files stay as they are.</summary>
     public void TryLoadBackup()
     {
-        if (File.Exists(BackUpPath) && TryLoadSingleBackup(BackUpPath))
+        if (TryLoadBackups())
         {
-            Log.Info("主备份加载成功");
-            return;
-        }
-
-        if (File.Exists(BackUpPath2) && TryLoadSingleBackup(BackUpPath2))
-        {
-            Log.Info("次备份加载成功");
             return;
         }
 
         Log.Error("所有备份均损坏或不存在，创建新存档");
         ShowStopMessage(AllFilesBrokenMessage);
         _gameData = new OrderedDictionary<string, object?>(StringComparer.Ordinal);
+    }
+
+    private bool TryLoadBackups()
+    {
+        if (File.Exists(BackUpPath) && TryLoadSingleBackup(BackUpPath))
+        {
+            Log.Info("主备份加载成功");
+            return true;
+        }
+
+        if (File.Exists(BackUpPath2) && TryLoadSingleBackup(BackUpPath2))
+        {
+            Log.Info("次备份加载成功");
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Moves backups that do not load out of the rotation, beside it as "gameData.dat.unread" and so on (never
+    /// over an earlier one), so a new game cannot rotate them away: they may still hold a real game, written by
+    /// a build with other save texts for instance. False when a file could not be moved; nothing is deleted.
+    /// </summary>
+    private bool SetAsideUnreadableBackups()
+    {
+        try
+        {
+            foreach (string path in new[] { BackUpPath, BackUpPath2 })
+            {
+                if (File.Exists(path))
+                {
+                    string kept = FreeUnreadName(path);
+                    File.Move(path, kept, overwrite: false);
+                    Log.Warning("无法读取的备份已移出轮换，保留为 " + kept);
+                }
+            }
+
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("移出无法读取的备份失败: " + ex.Message);
+            return false;
+        }
+    }
+
+    private static string FreeUnreadName(string path)
+    {
+        string kept = path + ".unread";
+        for (int n = 2; File.Exists(kept); n++)
+        {
+            kept = path + ".unread" + n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return kept;
     }
 
     public bool TryLoadSingleBackup(string backupPath)

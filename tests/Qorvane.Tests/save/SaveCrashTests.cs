@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Orvik;
 using Qorvane.Engine;
 using Qorvane.Engine.Hosting;
@@ -25,13 +24,11 @@ public sealed class SaveCrashTests : IDisposable
         long lastSeen = 0;
         for (int kill = 0; kill < Kills; kill++)
         {
-            using (Process child = StartHelper())
+            using (ChildProcess child = StartHelper())
             {
-                string? line = child.StandardOutput.ReadLine();
-                Assert.Equal("ready", line);
+                Assert.Equal("ready", child.NextLine(ChildProcess.StartLimit, "\"ready\" (kill " + kill + ")"));
                 Thread.Sleep(random.Next(0, 25));
-                child.Kill(entireProcessTree: true);
-                child.WaitForExit();
+                child.Kill();
             }
 
             (bool loaded, bool fromMain, long n, string check) = LoadOnce();
@@ -62,22 +59,11 @@ public sealed class SaveCrashTests : IDisposable
         Assert.Equal(0, fromBackup);
     }
 
-    private Process StartHelper()
-    {
-        string dir = AppContext.BaseDirectory;
-        string dll = Path.Combine(dir, "Qorvane.SaveCrashHelper.dll");
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = dir,
-        };
-        info.ArgumentList.Add(dll);
-        info.ArgumentList.Add(_dir.Path);
-        info.Environment["DOTNET_TieredPGO"] = "0";
-        return Process.Start(info) ?? throw new InvalidOperationException("helper did not start");
-    }
+    private ChildProcess StartHelper() =>
+        ChildProcess.Start(
+            "dotnet",
+            [Path.Combine(AppContext.BaseDirectory, "Qorvane.SaveCrashHelper.dll"), _dir.Path],
+            environment: new Dictionary<string, string> { ["DOTNET_TieredPGO"] = "0" });
 
     private (bool Loaded, bool FromMain, long N, string Check) LoadOnce()
     {

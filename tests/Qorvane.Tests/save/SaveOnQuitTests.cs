@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Orvik;
 using Qorvane.Tests.Idle;
@@ -29,28 +28,18 @@ public sealed class SaveOnQuitTests : IDisposable
             return;
         }
 
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Qorvane.SaveCrashHelper.dll"));
-        info.ArgumentList.Add(_dir.Path);
-        info.ArgumentList.Add("signal");
-        using Process child = Process.Start(info) ?? throw new InvalidOperationException("helper did not start");
-        Assert.Equal("ready", child.StandardOutput.ReadLine());
+        using var child = ChildProcess.Start("dotnet", [Path.Combine(AppContext.BaseDirectory, "Qorvane.SaveCrashHelper.dll"), _dir.Path, "signal"]);
+        Assert.Equal("ready", child.NextLine(ChildProcess.StartLimit, "\"ready\""));
         Thread.Sleep(50);
-        using (Process kill = Process.Start("kill", ["-" + signal, child.Id.ToString(CultureInfo.InvariantCulture)]))
+        using (var kill = ChildProcess.Start("kill", ["-" + signal, child.Id.ToString(CultureInfo.InvariantCulture)]))
         {
-            kill.WaitForExit();
+            kill.WaitForExit(TimeSpan.FromSeconds(10), "kill -" + signal);
+            Assert.Equal(0, kill.ExitCode);
         }
 
-        string? last = child.StandardOutput.ReadLine();
-        Assert.True(child.WaitForExit(10000), "the game ends after the signal");
+        string last = child.NextLine(TimeSpan.FromSeconds(30), "\"quit N\" after SIG" + signal);
+        child.WaitForExit(TimeSpan.FromSeconds(10), "the end of the game after SIG" + signal);
         Assert.Equal(0, child.ExitCode);
-        Assert.NotNull(last);
         Assert.StartsWith("quit ", last, StringComparison.Ordinal);
         string n = last["quit ".Length..];
         Assert.Contains("\"n\":\"" + n + "\"", TestCipher.Decrypt(File.ReadAllBytes(_dir.MainFile)), StringComparison.Ordinal);

@@ -131,6 +131,85 @@ public sealed class SaveStartupTests : IDisposable
         Assert.Equal(good, File.ReadAllBytes(_dir.BackUp2));
     }
 
+    // The settings folder lost with the main file (or a save copied without its settings): no "FirstGame", so
+    // this looks like a first start, but the backups hold the game and are tried as for a damaged main file.
+    [Theory]
+    [InlineData("good", "good", "7000", "主备份加载成功")]
+    [InlineData("garbage", "good", "6000", "次备份加载成功")]
+    [InlineData("absent", "good", "6000", "次备份加载成功")]
+    [InlineData("good", "absent", "7000", "主备份加载成功")]
+    public void A_missing_main_file_without_FirstGame_is_restored_from_the_backups(string first, string second, string coins, string logged)
+    {
+        byte[]? b1 = first switch { "good" => SaveWithCoins(7000), "garbage" => Garbage, _ => null };
+        byte[]? b2 = second == "good" ? SaveWithCoins(6000) : null;
+        if (b1 is not null)
+        {
+            _dir.Write(_dir.BackUp1, b1);
+        }
+
+        if (b2 is not null)
+        {
+            _dir.Write(_dir.BackUp2, b2);
+        }
+
+        using GameTestHost game = SaveGame.Boot(_dir.Path);
+        Assert.True(game.RunUntilStarted());
+        Assert.Equal(coins, Coins(game));
+        Assert.True(game.Logged(logged));
+        Assert.Equal(first == "garbage", game.Logged("备份存档加载失败（" + _dir.BackUp1 + "）: "));
+        Assert.False(game.Logged("没有找到保存文件，创建新数据"));
+
+        // Loaded as a backup: nothing rotated, and the first write is the restored game.
+        Assert.Equal(b1, File.Exists(_dir.BackUp1) ? File.ReadAllBytes(_dir.BackUp1) : null);
+        Assert.Equal(b2, File.Exists(_dir.BackUp2) ? File.ReadAllBytes(_dir.BackUp2) : null);
+        game.RunToMainScene();
+        Assert.Contains("\"MOne\":\"" + coins, TestCipher.Decrypt(File.ReadAllBytes(_dir.MainFile)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_new_game_without_FirstGame_keeps_unreadable_backups_out_of_its_rotation()
+    {
+        byte[] unreadable1 = Garbage;
+        byte[] unreadable2 = TestCipher.Encrypt("not json");
+        byte[] earlier = [9, 9, 9];
+        _dir.Write(_dir.BackUp1, unreadable1);
+        _dir.Write(_dir.BackUp2, unreadable2);
+        _dir.Write(_dir.BackUp1 + ".unread", earlier); // kept by an earlier start: never replaced
+        for (int start = 0; start < 3; start++)
+        {
+            using GameTestHost game = SaveGame.Boot(_dir.Path);
+            Assert.True(game.RunUntilStarted());
+            Assert.Equal("1000", Coins(game));
+            game.RunToMainScene();
+            game.Host.StepSeconds(305, 0.25f); // one timed write, with its rotation
+        }
+
+        Assert.Equal(earlier, File.ReadAllBytes(_dir.BackUp1 + ".unread"));
+        Assert.Equal(unreadable1, File.ReadAllBytes(_dir.BackUp1 + ".unread2"));
+        Assert.Equal(unreadable2, File.ReadAllBytes(_dir.BackUp2 + ".unread"));
+        Assert.Contains("\"MOne\"", TestCipher.Decrypt(File.ReadAllBytes(_dir.BackUp1)), StringComparison.Ordinal);
+        Assert.Contains("\"MOne\"", TestCipher.Decrypt(File.ReadAllBytes(_dir.BackUp2)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_unreadable_backup_that_cannot_be_moved_aside_stops_start_up_and_nothing_is_written()
+    {
+        _dir.Write(_dir.BackUp1, Garbage);
+        Directory.CreateDirectory(_dir.BackUp1 + ".unread"); // the free name is taken by a folder: the move fails
+        using (GameTestHost game = SaveGame.Boot(_dir.Path))
+        {
+            game.Host.StepSeconds(305, 0.25f);
+            Assert.False(game.Hub.loadAchieve);
+            Assert.True(game.Logged("移出无法读取的备份失败: "));
+            Assert.True(game.Overlay.IsModalShown);
+            Assert.Equal(GameDataManager.AllFilesBrokenMessage, game.Overlay.popup2Text!.Content);
+            Assert.Equal(StartSceneData.Name, game.ActiveScene);
+        }
+
+        Assert.False(File.Exists(_dir.MainFile));
+        Assert.Equal(Garbage, File.ReadAllBytes(_dir.BackUp1));
+    }
+
     [Fact]
     public void Three_timed_writes_leave_three_generations()
     {
