@@ -98,9 +98,9 @@ public sealed class GameManager : PersistentSingleton<GameManager>
             yield break;
         }
 
-        // The clock is asked until it gives a network time. No Date header stops start-up (the stamp stays for
-        // the next start). A failed request or clocks apart show the hint and ask again every few seconds; from
-        // the first failure a dialog also offers "重试" at once or entering without the offline reward.
+        // The clock is asked until it gives a network time. An answer without a Date header, a failed request
+        // or clocks apart show the hint and ask again every few seconds; from the first failure a dialog also
+        // offers "重试" at once or entering without the offline reward. The stamp stays until one of them ends it.
         _retryClockAsked = false;
         _enterWithoutRewardAsked = false;
         while (true)
@@ -116,13 +116,6 @@ public sealed class GameManager : PersistentSingleton<GameManager>
             if (_enterWithoutRewardAsked)
             {
                 break;
-            }
-
-            if (clock is { noTime: true })
-            {
-                OverlayUI.Instance?.ShowOfflineClockDialog(false);
-                OverlayUI.Instance?.ShowPopup(NoNetworkTimeRetryText);
-                yield break;
             }
 
             if (clock is { hasGetIdleTime: true })

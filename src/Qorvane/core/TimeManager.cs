@@ -29,8 +29,8 @@ public sealed class TimeManager : PersistentSingleton<TimeManager>
     /// <summary>Set by the entry panel after a successful check.</summary>
     public bool canOfflineReward;
 
-    /// <summary>The network time of the last successful check (device-local).</summary>
-    public DateTime LastCheckTime;
+    /// <summary>The network time of the last successful check as an instant, with the offset in force then.</summary>
+    public DateTimeOffset LastCheckInstant;
 
     private int _checkNumber;
 
@@ -38,8 +38,32 @@ public sealed class TimeManager : PersistentSingleton<TimeManager>
 
     public double TimeoutSeconds { get; set; } = BuildSettings.Current.ClockTimeoutSeconds;
 
-    /// <summary>The go-offline record as stored: the time is kept in universal time.</summary>
+    /// <summary>
+    /// The network time of the last successful check in device-local time, for showing; setting a wall time
+    /// takes it as the device zone's (in a repeated hour, the standard-time one).
+    /// </summary>
+    public DateTime LastCheckTime
+    {
+        get => LastCheckInstant == default ? DateTime.MinValue : LocalTime.FromUtc(LastCheckInstant.UtcDateTime);
+        set => LastCheckInstant = value == DateTime.MinValue ? default : LocalTime.ToInstant(value);
+    }
+
+    /// <summary>
+    /// The go-offline record as written: the instant with the offset in force then ("2026-11-01T01:30:00-04:00"),
+    /// which earlier builds also read as a date-time.
+    /// </summary>
     public sealed class SaveData
+    {
+        public bool OfflineState { get; set; }
+
+        public DateTimeOffset OfflineTime { get; set; }
+    }
+
+    /// <summary>
+    /// The go-offline record as read: the time's kind tells its form. An offset (this build's form) is the instant
+    /// written; Z (earlier builds) a universal time worked out from a wall time; neither a device-local wall time.
+    /// </summary>
+    private sealed class StoredRecord
     {
         public bool OfflineState { get; set; }
 
@@ -50,10 +74,13 @@ public sealed class TimeManager : PersistentSingleton<TimeManager>
     public static bool IsOffline => TryLoadRecord(out _);
 
     /// <summary>The stored go-offline time in device-local time; <see cref="DateTime.MinValue"/> without a record.</summary>
-    public static DateTime OfflineTime => TryLoadRecord(out DateTime local) ? local : DateTime.MinValue;
+    public static DateTime OfflineTime => TryLoadRecord(out DateTimeOffset at) ? LocalTime.FromUtc(at.UtcDateTime) : DateTime.MinValue;
+
+    /// <summary>The stored go-offline instant; <see cref="DateTimeOffset.MinValue"/> without a record.</summary>
+    public static DateTimeOffset OfflineInstant => TryLoadRecord(out DateTimeOffset at) ? at : DateTimeOffset.MinValue;
 
     /// <summary>Seconds from the stored go-offline time to the last successful check.</summary>
-    public double OfflineRewardTime => (LastCheckTime - OfflineTime).TotalSeconds;
+    public double OfflineRewardTime => (LastCheckInstant - OfflineInstant).TotalSeconds;
 
     public static string Show(DateTime time) => time.ToString(TimeFormat, System.Globalization.CultureInfo.InvariantCulture);
 
@@ -99,26 +126,36 @@ public sealed class TimeManager : PersistentSingleton<TimeManager>
         }
 
         Log.Info("获取的时间不为空，开始比较");
-        DateTime net = Gmt2Local(date);
-        DateTime reference = TryLoadRecord(out DateTime offline) ? offline : NoRecordReference;
-        double d1 = (net - reference).TotalSeconds;
-        double d2 = (PlatformServices.DeviceClock.Now - reference).TotalSeconds;
-        if (net == DateTime.MinValue || d2 < 0 || Math.Abs(d1 - d2) > CHECK_INTERVAL)
+
+        // On instants: across the autumn change the wall clock repeats an hour, and a go-offline time in its first
+        // pass is later by the wall clock than a start in its second pass.
+        DateTimeOffset net = IdleTimeCount.Gmt2Instant(date);
+        if (net == DateTimeOffset.MinValue)
         {
             Raise(number, ChangedEvent, "改时间了");
             yield break;
         }
 
-        LastCheckTime = net;
+        DateTimeOffset reference = TryLoadRecord(out DateTimeOffset offline) ? offline : LocalTime.ToInstant(NoRecordReference);
+        DateTimeOffset device = LocalTime.ToInstantNear(PlatformServices.DeviceClock.Now, net);
+        double d1 = (net - reference).TotalSeconds;
+        double d2 = (device - reference).TotalSeconds;
+        if (d2 < 0 || Math.Abs(d1 - d2) > CHECK_INTERVAL)
+        {
+            Raise(number, ChangedEvent, "改时间了");
+            yield break;
+        }
+
+        LastCheckInstant = net;
         Raise(number, SuccessEvent, null);
     }
 
-    /// <summary>Stores the go-offline record {true, <see cref="LastCheckTime"/>}.</summary>
+    /// <summary>Stores the go-offline record {true, <see cref="LastCheckInstant"/>}.</summary>
     public void SaveTimeBeforeOffline()
     {
         try
         {
-            KeyValueStore.Save(SAVE_TIME, new SaveData { OfflineState = true, OfflineTime = LocalTime.ToUtc(LastCheckTime) });
+            KeyValueStore.Save(SAVE_TIME, new SaveData { OfflineState = true, OfflineTime = LastCheckInstant });
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -174,11 +211,15 @@ public sealed class TimeManager : PersistentSingleton<TimeManager>
         GameEvent.Broadcast(eventName);
     }
 
-    /// <summary>The stored record's time in device-local time; false when there is none or it cannot be read.</summary>
-    private static bool TryLoadRecord(out DateTime local)
+    /// <summary>
+    /// The stored record's instant; false when there is none or it cannot be read. A time of an earlier build that
+    /// falls in a repeated hour is taken in its first pass: they wrote a wall time, which cannot tell the passes
+    /// apart, and the record is the earliest the device clock may show.
+    /// </summary>
+    private static bool TryLoadRecord(out DateTimeOffset at)
     {
-        local = DateTime.MinValue;
-        if (!KeyValueStore.Exists(SAVE_TIME) || !KeyValueStore.TryLoad(SAVE_TIME, out SaveData? data) || data is null)
+        at = DateTimeOffset.MinValue;
+        if (!KeyValueStore.Exists(SAVE_TIME) || !KeyValueStore.TryLoad(SAVE_TIME, out StoredRecord? data) || data is null)
         {
             return false;
         }
@@ -189,8 +230,20 @@ public sealed class TimeManager : PersistentSingleton<TimeManager>
             return false;
         }
 
-        DateTime utc = stored.Kind == DateTimeKind.Local ? stored.ToUniversalTime() : DateTime.SpecifyKind(stored, DateTimeKind.Utc);
-        local = LocalTime.FromUtc(utc);
+        try
+        {
+            at = stored.Kind switch
+            {
+                DateTimeKind.Local => LocalTime.AtInstant(stored.ToUniversalTime()),
+                DateTimeKind.Utc => LocalTime.EarliestInstant(LocalTime.FromUtc(stored)),
+                _ => LocalTime.EarliestInstant(stored),
+            };
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+
         return true;
     }
 }

@@ -46,6 +46,36 @@ public static class LocalTime
     public static DateTimeOffset ToInstant(DateTime time) =>
         time.Kind == DateTimeKind.Utc ? AtInstant(time) : AtInstant(ToUtc(time));
 
+    /// <summary>
+    /// A device-local wall time as an instant; in a repeated hour, the pass nearer to <paramref name="near"/>
+    /// (the device clock read beside a network time is on the network time's side of the autumn change).
+    /// </summary>
+    public static DateTimeOffset ToInstantNear(DateTime local, DateTimeOffset near)
+    {
+        DateTime wall = DateTime.SpecifyKind(local, DateTimeKind.Unspecified);
+        if (!Zone.IsAmbiguousTime(wall))
+        {
+            return ToInstant(wall);
+        }
+
+        DateTimeOffset best = default;
+        bool found = false;
+        foreach (TimeSpan offset in Zone.GetAmbiguousTimeOffsets(wall))
+        {
+            var candidate = new DateTimeOffset(wall, offset);
+            if (!found || (candidate - near).Duration() < (best - near).Duration())
+            {
+                best = candidate;
+                found = true;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>A device-local wall time as an instant; in a repeated hour, the first pass (the earlier instant).</summary>
+    public static DateTimeOffset EarliestInstant(DateTime local) => ToInstantNear(local, DateTimeOffset.MinValue);
+
     /// <summary>The device's current time as an instant.</summary>
     public static DateTimeOffset Now => ToInstant(PlatformServices.DeviceClock.Now);
 }

@@ -69,51 +69,75 @@ public sealed class OfflineStartupTests : IDisposable
         Assert.Equal(1, _head.Requests);
     }
 
-    [Fact]
-    public void No_Date_header_at_start_up_stops_behind_the_loading_screen_and_keeps_the_stamp()
+    /// <summary>How the clock fails to give a network time.</summary>
+    public enum ClockFault
     {
-        WriteStamp("2025-09-02T15:43:20+08:00");
-        _head.Date = null;
-        using GameTestHost game = SaveGame.Boot(_dir.Path);
-        Assert.True(game.Host.StepUntil(() => _head.Requests == 1, 60));
-        game.Host.StepFrames(2);
-        Assert.True(game.Host.ShowsText(GameManager.NoNetworkTimeRetryText));
-        game.Host.StepSeconds(20);
-        Assert.False(game.Hub.loadAchieve);
-        Assert.Equal(StartSceneData.Name, game.ActiveScene);
-        Assert.True(game.Overlay.IsTransitionShown);
-        Assert.True(game.Logged("DATE is null"));
-        Assert.True(game.Cache().GetIdleState());
-        Assert.Equal(1, _head.Requests);
+        NoDateHeader,
+        EmptyDateHeader,
+        ErrorStatus,
+        ConnectionError,
     }
 
-    [Fact]
-    public void A_clock_that_gives_no_answer_is_asked_again_every_few_seconds_until_it_does()
+    private void Fail(ClockFault fault)
     {
-        WriteStamp("2025-09-02T15:43:20+08:00");
-        _head.Outcome = HttpHeadOutcome.ErrorStatus;
-        using GameTestHost game = SaveGame.Boot(_dir.Path);
-        Assert.True(game.Host.StepUntil(() => _head.Requests == 1, 60));
-        game.Host.StepFrames(2);
-        Assert.True(game.Host.ShowsText(GameManager.NoNetworkTimeRetryText));
-        Assert.True(game.Overlay.IsTransitionShown);
-        Assert.True(game.Host.StepUntil(() => _head.Requests == 2, 60 * (int)(GameManager.ClockRetrySeconds + 1)));
-        Assert.False(game.Hub.loadAchieve);
+        _head.Outcome = fault switch
+        {
+            ClockFault.ErrorStatus => HttpHeadOutcome.ErrorStatus,
+            ClockFault.ConnectionError => HttpHeadOutcome.ConnectionError,
+            _ => HttpHeadOutcome.Completed,
+        };
+        _head.Date = fault switch
+        {
+            ClockFault.NoDateHeader => null,
+            ClockFault.EmptyDateHeader => string.Empty,
+            _ => "Tue, 02 Sep 2025 08:00:00 GMT",
+        };
+    }
 
+    private void Heal()
+    {
         _head.Outcome = HttpHeadOutcome.Completed;
-        Assert.True(game.Host.StepUntil(() => game.Hub.loadAchieve, 60 * (int)(GameManager.ClockRetrySeconds + 1)));
-        Assert.Equal("挂机收益时间:\n1000s", game.Overlay.popup2Text!.Content);
-        Assert.False(game.Overlay.IsOfflineClockDialogShown);
+        _head.Date = "Tue, 02 Sep 2025 08:00:00 GMT";
     }
 
     [Theory]
-    [InlineData(HttpHeadOutcome.ErrorStatus, false)]
-    [InlineData(HttpHeadOutcome.ConnectionError, false)]
-    [InlineData(HttpHeadOutcome.ConnectionError, true)]   // chosen while a check is still waiting for its answer
-    public void Without_a_clock_the_player_may_enter_without_the_offline_reward_which_clears_the_stamp(HttpHeadOutcome outcome, bool whileChecking)
+    [InlineData(ClockFault.NoDateHeader)]
+    [InlineData(ClockFault.EmptyDateHeader)]
+    [InlineData(ClockFault.ErrorStatus)]
+    public void A_clock_that_gives_no_time_is_asked_again_every_few_seconds_until_it_does(ClockFault fault)
     {
         WriteStamp("2025-09-02T15:43:20+08:00");
-        _head.Outcome = outcome;
+        Fail(fault);
+        using GameTestHost game = SaveGame.Boot(_dir.Path);
+        Assert.True(game.Host.StepUntil(() => _head.Requests == 1, 60));
+        game.Host.StepFrames(2);
+        Assert.True(game.Host.ShowsText(GameManager.NoNetworkTimeRetryText));
+        Assert.True(game.Overlay.IsTransitionShown);
+        Assert.True(game.Overlay.IsOfflineClockDialogShown);
+        Assert.True(game.Host.StepUntil(() => _head.Requests == 2, 60 * (int)(GameManager.ClockRetrySeconds + 1)));
+        Assert.False(game.Hub.loadAchieve);
+        Assert.True(game.Cache().GetIdleState());
+
+        Heal();
+        Assert.True(game.Host.StepUntil(() => game.Hub.loadAchieve, 60 * (int)(GameManager.ClockRetrySeconds + 1)));
+        Assert.Equal("挂机收益时间:\n1000s", game.Overlay.popup2Text!.Content);
+        Assert.False(game.Overlay.IsOfflineClockDialogShown);
+        Assert.False(game.Cache().GetIdleState());
+        int requests = _head.Requests;
+        game.Host.StepSeconds(2 * GameManager.ClockRetrySeconds);
+        Assert.Equal(requests, _head.Requests);
+    }
+
+    [Theory]
+    [InlineData(ClockFault.NoDateHeader, false)]
+    [InlineData(ClockFault.EmptyDateHeader, false)]
+    [InlineData(ClockFault.ErrorStatus, false)]
+    [InlineData(ClockFault.ConnectionError, false)]
+    [InlineData(ClockFault.ConnectionError, true)]   // chosen while a check is still waiting for its answer
+    public void Without_a_clock_the_player_may_enter_without_the_offline_reward_which_clears_the_stamp(ClockFault fault, bool whileChecking)
+    {
+        WriteStamp("2025-09-02T15:43:20+08:00");
+        Fail(fault);
         using GameTestHost game = SaveGame.Boot(_dir.Path);
         Assert.True(game.Host.StepUntil(() => game.Overlay.IsOfflineClockDialogShown, 120));
         Assert.True(game.Host.ShowsText(OverlayLayout.OfflineClockText));
@@ -136,6 +160,7 @@ public sealed class OfflineStartupTests : IDisposable
         Assert.True(game.Hub.IsCountingTime);
 
         // A clock answering late changes nothing, and the stamp is gone from the file too.
+        Heal();
         _head.Answer();
         game.Host.StepFrames(5);
         Assert.False(game.Logged("级敌人的材料掉落"));
@@ -143,15 +168,17 @@ public sealed class OfflineStartupTests : IDisposable
         Assert.Contains("\"IdleState\":false", TestCipher.Decrypt(File.ReadAllBytes(_dir.MainFile)), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void Retry_asks_the_clock_at_once_and_an_answer_settles_as_usual()
+    [Theory]
+    [InlineData(ClockFault.NoDateHeader)]
+    [InlineData(ClockFault.ConnectionError)]
+    public void Retry_asks_the_clock_at_once_and_an_answer_settles_as_usual(ClockFault fault)
     {
         WriteStamp("2025-09-02T15:43:20+08:00");
-        _head.Outcome = HttpHeadOutcome.ConnectionError;
+        Fail(fault);
         using GameTestHost game = SaveGame.Boot(_dir.Path);
         Assert.True(game.Host.StepUntil(() => game.Overlay.IsOfflineClockDialogShown, 120));
         Assert.Equal(1, _head.Requests);
-        _head.Outcome = HttpHeadOutcome.Completed;
+        Heal();
         game.Host.Tap("OfflineRetryBtn");
         Assert.True(game.Host.StepUntil(() => game.Hub.loadAchieve, 10), "well before the next timed retry");
         Assert.Equal(2, _head.Requests);

@@ -212,11 +212,11 @@ public sealed class TimeCheckTests : IDisposable
     }
 
     [Fact]
-    public void The_record_is_stored_in_universal_time_and_an_unreadable_one_counts_as_absent()
+    public void The_record_is_stored_with_the_offset_of_its_instant_and_an_unreadable_one_counts_as_absent()
     {
         StoreRecord(Now);
         string file = Path.Combine(KeyValueStore.Folder, TimeManager.SAVE_TIME + ".json");
-        Assert.Contains("\"OfflineTime\":\"2025-09-02T08:00:00Z\"", File.ReadAllText(file), StringComparison.Ordinal);
+        Assert.Contains("\"OfflineTime\":\"2025-09-02T16:00:00+08:00\"", File.ReadAllText(file), StringComparison.Ordinal);
         Assert.Contains("\"OfflineState\":true", File.ReadAllText(file), StringComparison.Ordinal);
         Assert.True(TimeManager.IsOffline);
         Assert.Equal(Now, TimeManager.OfflineTime);
