@@ -59,6 +59,9 @@ public static class RewardAd
         ad.SetDownloadListener(new AppDownloadListener(adTool), callbackOnMainThread: true);
         ad.SetAdEventListener((code, data) => Log.Info(adTool.Tag + "ad event code: " + code.ToString(CultureInfo.InvariantCulture) + " data: " + data), callbackOnMainThread: true);
         ad.SetRewardPlayAgainController(new RewardAdPlayAgainController(adTool.Tag), callbackOnMainThread: true);
+
+        // The video takes the whole screen: a quit dialog opened while it loaded must not wait under it.
+        OverlayUI.Instance?.CancelQuit();
         ad.ShowRewardVideoAd();
         return true;
     }

@@ -37,6 +37,7 @@ public sealed class OverlayUI : PersistentSingleton<OverlayUI>
     public Button? offlineRetryBtn;
     public Button? offlineEnterBtn;
 
+    private IBackKeyOwner? _backKeyOwner;
     private Coroutine? _popupRoutine;
     private WaitForSeconds? _holdWait;
     private float _holdWaitSeconds = -1f;
@@ -72,13 +73,40 @@ public sealed class OverlayUI : PersistentSingleton<OverlayUI>
         popup2CloseBtn?.OnClick.AddListener(ClosePopup3);
     }
 
+    /// <summary>
+    /// The back key: the panel holding it (the video) takes it; otherwise it closes an open quit dialog, or opens
+    /// one, but never over a message or the start-up clock dialog, which are answered with their own buttons.
+    /// </summary>
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) && quitCanvas is not null)
+        if (!Input.GetKeyDown(Key.Escape))
         {
-            quitCanvas.SetActive(!quitCanvas.ActiveSelf);
+            return;
+        }
+
+        if (_backKeyOwner is { HoldsBackKey: true } owner)
+        {
+            owner.OnBackKey();
+            return;
+        }
+
+        if (quitCanvas is null)
+        {
+            return;
+        }
+
+        if (quitCanvas.ActiveSelf)
+        {
+            quitCanvas.SetActive(false);
+        }
+        else if (!IsModalShown && !IsOfflineClockDialogShown)
+        {
+            quitCanvas.SetActive(true);
         }
     }
+
+    /// <summary>Gives the back key to a full-screen panel for as long as it says it holds it.</summary>
+    public void GiveBackKeyTo(IBackKeyOwner owner) => _backKeyOwner = owner;
 
     /// <summary>Shows a toast; a toast already showing is replaced at once.</summary>
     public void ShowPopup(string message)
@@ -105,9 +133,13 @@ public sealed class OverlayUI : PersistentSingleton<OverlayUI>
     {
     }
 
-    /// <summary>Shows the modal message; it stays until the player closes it.</summary>
+    /// <summary>
+    /// Shows the modal message; it stays until the player closes it. An open quit dialog closes, so the message is
+    /// what the player sees (a quit whose save failed says why, and the player quits again once they have read it).
+    /// </summary>
     public void ShowPopup3(string message)
     {
+        CancelQuit();
         popup2Canvas?.SetActive(true);
         if (popup2Text is not null)
         {
@@ -118,8 +150,19 @@ public sealed class OverlayUI : PersistentSingleton<OverlayUI>
     /// <summary>Hides the modal message (its close button).</summary>
     public void ClosePopup3() => popup2Canvas?.SetActive(false);
 
-    /// <summary>Shows or hides the start-up dialog offering "重试" or entering without the offline reward.</summary>
-    public void ShowOfflineClockDialog(bool shown) => offlineClockCanvas?.SetActive(shown);
+    /// <summary>
+    /// Shows or hides the start-up dialog offering "重试" or entering without the offline reward; showing it closes
+    /// an open quit dialog, which would cover it.
+    /// </summary>
+    public void ShowOfflineClockDialog(bool shown)
+    {
+        if (shown)
+        {
+            CancelQuit();
+        }
+
+        offlineClockCanvas?.SetActive(shown);
+    }
 
     /// <summary>Shows the loading screen.</summary>
     public void StartTransition() => transitionCanvas?.SetActive(true);

@@ -6,9 +6,10 @@ namespace Orvik;
 
 /// <summary>
 /// The engine side of the local video SDK: runs its answers after their real-time delays (never in the frame that
-/// asked for them) and plays its video screen.
+/// asked for them) and plays its video screen. While the screen is up the back key is the video's, as on a phone:
+/// it skips the video while 跳过 shows and closes it once 关闭 shows.
 /// </summary>
-public sealed class LocalRewardVideoRunner : Component
+public sealed class LocalRewardVideoRunner : Component, IBackKeyOwner
 {
     public const string ScreenName = "LocalRewardVideo";
     public const string SkipButtonName = "LocalRewardVideoSkipBtn";
@@ -45,6 +46,21 @@ public sealed class LocalRewardVideoRunner : Component
     /// <summary>The video on screen, or null.</summary>
     public LocalRewardVideoAd? ShownAd => _screen is { IsDestroyed: false } ? _ad : null;
 
+    public bool HoldsBackKey => _screen is { IsDestroyed: false };
+
+    /// <summary>The back key does what the button in the video's corner does.</summary>
+    public void OnBackKey()
+    {
+        if (_skip is { GameObject.ActiveSelf: true })
+        {
+            Skip();
+        }
+        else if (_close is { GameObject.ActiveSelf: true })
+        {
+            Close();
+        }
+    }
+
     /// <summary>Runs <paramref name="action"/> once <paramref name="seconds"/> of real time have passed, in a later frame.</summary>
     public void After(float seconds, Action action)
     {
@@ -66,6 +82,7 @@ public sealed class LocalRewardVideoRunner : Component
         _shownSecond = -1;
         _playStart = Time.RealtimeSinceStartupAsDouble;
         BuildScreen();
+        OverlayUI.Instance?.GiveBackKeyTo(this);
         After(0f, () => ad.Deliver(ShowCode, static l => l.OnAdShow()));
     }
 

@@ -23,6 +23,18 @@ public static class OverlayLayout
 
     public static readonly RectF OfflineClockPanelRect = new(90, 660, 900, 600);
 
+    /// <summary>
+    /// The canvas of the quit dialog. It, the modal message and the start-up clock dialog are the dialogs a player
+    /// must answer: nothing is ever drawn over them while they show.
+    /// </summary>
+    public const string QuitCanvasName = "QuitCanvas";
+
+    /// <summary>The canvas of the modal message.</summary>
+    public const string ModalCanvasName = "Popup2Canvas";
+
+    /// <summary>The canvas of the start-up clock dialog.</summary>
+    public const string OfflineClockCanvasName = "OfflineClockCanvas";
+
     public const string OfflineClockTitle = "未获得联网时间";
 
     public const string OfflineClockText = "暂时无法确认离线时长。\n可以重试，或放弃这次离线奖励进入游戏。";
@@ -38,7 +50,7 @@ public static class OverlayLayout
         SceneUI.Label("LoadingText", transition, new RectF(0, 960, 1080, 80), "加载中…", fontSize: 48, color: Palette.TextDim);
         overlay.transitionCanvas = transition;
 
-        GameObject offline = SceneUI.Canvas("OfflineClockCanvas", SortOrders.OfflineClock, root);
+        GameObject offline = SceneUI.Canvas(OfflineClockCanvasName, SortOrders.OfflineClock, root);
         SceneUI.Blocker("Dim", offline);
         GameObject offlinePanel = SceneUI.Box("OfflineClockPanel", offline, OfflineClockPanelRect).GameObject;
         SceneUI.Label("OfflineClockTitle", offlinePanel, new RectF(0, 50, 900, 100), OfflineClockTitle, fontSize: 60, color: Palette.Accent);
@@ -48,14 +60,14 @@ public static class OverlayLayout
         overlay.offlineRetryBtn = SceneUI.Button("OfflineRetryBtn", offlinePanel, offlineButtons.Cell(1), "重试", Palette.ButtonBlue);
         overlay.offlineClockCanvas = offline;
 
-        GameObject modal = SceneUI.Canvas("Popup2Canvas", SortOrders.Modal, root);
+        GameObject modal = SceneUI.Canvas(ModalCanvasName, SortOrders.Modal, root);
         SceneUI.Blocker("Dim", modal);
         GameObject modalPanel = SceneUI.Box("Popup2Panel", modal, ModalPanelRect).GameObject;
         overlay.popup2Text = SceneUI.Label("Popup2Text", modalPanel, new RectF(50, 50, 800, 380), string.Empty, fontSize: 44);
         overlay.popup2CloseBtn = SceneUI.Button("Popup2CloseBtn", modalPanel, new RectF(290, 470, 320, 130), "确定");
         overlay.popup2Canvas = modal;
 
-        GameObject quit = SceneUI.Canvas("QuitCanvas", SortOrders.Quit, root);
+        GameObject quit = SceneUI.Canvas(QuitCanvasName, SortOrders.Quit, root);
         SceneUI.Blocker("Dim", quit);
         GameObject quitPanel = SceneUI.Box("QuitPanel", quit, QuitPanelRect).GameObject;
         SceneUI.Label("QuitTitle", quitPanel, new RectF(0, 60, 840, 100), "退出游戏", fontSize: 60, color: Palette.Accent);

@@ -34,14 +34,20 @@ public static class SortOrders
     /// <summary>The start-up dialog when the clock gives no answer for a pending offline reward (over the loading screen).</summary>
     public const int OfflineClock = 550;
 
-    /// <summary>The modal message with its "确定".</summary>
-    public const int Modal = 600;
-
     /// <summary>The quit dialog.</summary>
     public const int Quit = 700;
 
-    /// <summary>The desktop's stand-in reward video: above every screen and the quit dialog, under the toasts.</summary>
+    /// <summary>
+    /// The desktop's stand-in reward video: above every screen and the quit dialog (which it closes when it comes
+    /// up, and which cannot open while it plays: the video takes the back key).
+    /// </summary>
     public const int RewardVideo = 750;
+
+    /// <summary>
+    /// The modal message with its "确定": above the quit dialog (which it closes) and the video, so a message such
+    /// as a failed save is seen whatever is on screen when it comes.
+    /// </summary>
+    public const int Modal = 780;
 
     /// <summary>The toast: above everything, it never catches taps.</summary>
     public const int Toast = 800;

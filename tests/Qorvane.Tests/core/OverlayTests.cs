@@ -124,6 +124,32 @@ public sealed class OverlayTests
         Assert.False(overlay.IsQuitDialogShown);
     }
 
+    [Theory]
+    [InlineData("message")]
+    [InlineData("clock")]
+    public void A_dialog_to_answer_closes_the_quit_dialog_and_the_back_key_opens_none_over_it(string dialog)
+    {
+        using var game = new GameTestHost();
+        game.BootToMainScene();
+        OverlayUI overlay = game.Overlay;
+        game.Host.PressKeyAndStep(Key.Escape);
+        Assert.True(overlay.IsQuitDialogShown);
+        if (dialog == "message")
+        {
+            overlay.ShowPopup3(GameDataManager.SaveFailedMessage);
+        }
+        else
+        {
+            overlay.ShowOfflineClockDialog(true);
+        }
+
+        game.Host.Step();
+        Assert.False(overlay.IsQuitDialogShown);
+        game.Host.PressKeyAndStep(Key.Escape);
+        Assert.False(overlay.IsQuitDialogShown);
+        Qorvane.Tests.Layout.LayoutCheck.AssertClean(game.Engine);
+    }
+
     [Fact]
     public void Confirming_the_quit_dialog_quits()
     {

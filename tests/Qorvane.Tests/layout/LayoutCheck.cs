@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orvik;
 using Qorvane.Engine;
 using Qorvane.Engine.Raylib;
 using Qorvane.Engine.Rendering;
@@ -11,7 +12,9 @@ namespace Qorvane.Tests.Layout;
 /// Checks what a player sees of the loaded screens (the active scene and the objects that outlive scene loads):
 /// every tappable rectangle lies inside the 1080 × 1920 screen, no two tappable rectangles of one canvas overlap,
 /// and every text fits its box in the shipped font, measured by the window's own line breaker, with every
-/// character in the font. Only what is shown counts: inactive objects, disabled canvases and empty texts are skipped.
+/// character in the font; and a dialog the player must answer (the quit dialog, the modal message, the start-up clock
+/// dialog) is never covered by another canvas drawn over it. Only what is shown counts: inactive objects, disabled
+/// canvases, empty texts and transparent graphics are skipped.
 /// One line in a screen's test: <c>LayoutCheck.AssertClean(game.Engine);</c>.
 /// </summary>
 public static class LayoutCheck
@@ -20,6 +23,10 @@ public static class LayoutCheck
     public const float Tolerance = 0.5f;
 
     private static readonly RectF ScreenRect = new(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight);
+
+    /// <summary>The canvases that must be on top whenever they are shown: a player cannot answer what they cannot see.</summary>
+    private static readonly string[] OnTopCanvases =
+        [OverlayLayout.QuitCanvasName, OverlayLayout.ModalCanvasName, OverlayLayout.OfflineClockCanvasName];
 
     private static readonly Lazy<OpenTypeMetrics> Font = new(() =>
         OpenTypeMetrics.Read(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", RaylibGraphics.FontAssetPath))));
@@ -55,10 +62,13 @@ public static class LayoutCheck
         ArgumentNullException.ThrowIfNull(roots);
         var problems = new List<string>();
         var tappables = new List<(GameObject Obj, Canvas Canvas, RectF Rect)>();
+        var drawn = new List<(GameObject Obj, Canvas Canvas, RectF Rect)>();
         foreach (GameObject root in roots)
         {
-            Walk(root, null, null, tappables, problems);
+            Walk(root, null, null, tappables, drawn, problems);
         }
+
+        AddCoveredDialogs(drawn, problems);
 
         foreach ((GameObject obj, Canvas _, RectF rect) in tappables)
         {
@@ -127,7 +137,76 @@ public static class LayoutCheck
     public static string Show(RectF r) =>
         string.Create(CultureInfo.InvariantCulture, $"({r.X:0.#}, {r.Y:0.#}, {r.Width:0.#} x {r.Height:0.#})");
 
-    private static void Walk(GameObject obj, Canvas? canvas, RectF? clip, List<(GameObject, Canvas, RectF)> tappables, List<string> problems)
+    /// <summary>
+    /// The canvas drawn on top at a point in reference units (the highest sort order with a shown graphic there; of
+    /// equal orders the later one), or null where no canvas draws.
+    /// </summary>
+    public static GameObject? TopCanvasAt(Qorvane.Engine.Engine engine, System.Numerics.Vector2 point)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.MakeCurrent();
+        var roots = new List<GameObject>();
+        if (SceneManager.ActiveScene is { } active)
+        {
+            roots.AddRange(active.RootObjects);
+        }
+
+        roots.AddRange(SceneManager.PersistentScene.RootObjects);
+        var drawn = new List<(GameObject Obj, Canvas Canvas, RectF Rect)>();
+        foreach (GameObject root in roots)
+        {
+            Walk(root, null, null, [], drawn, []);
+        }
+
+        Canvas? top = null;
+        foreach ((GameObject _, Canvas canvas, RectF rect) in drawn)
+        {
+            if (rect.Contains(point.X, point.Y) && (top is null || canvas.SortOrder >= top.SortOrder))
+            {
+                top = canvas;
+            }
+        }
+
+        return top?.GameObject;
+    }
+
+    /// <summary>
+    /// A dialog the player must answer is covered when a graphic of another canvas drawn over it (a higher or equal
+    /// sort order) overlaps the dialog's own content; the dialog's full-screen dim does not count as content.
+    /// </summary>
+    private static void AddCoveredDialogs(List<(GameObject Obj, Canvas Canvas, RectF Rect)> drawn, List<string> problems)
+    {
+        var dialogs = new List<Canvas>();
+        foreach ((GameObject _, Canvas canvas, RectF _) in drawn)
+        {
+            if (Array.IndexOf(OnTopCanvases, canvas.GameObject.Name) >= 0 && !dialogs.Contains(canvas))
+            {
+                dialogs.Add(canvas);
+            }
+        }
+
+        foreach (Canvas dialog in dialogs)
+        {
+            var coveredBy = new HashSet<Canvas>();
+            foreach ((GameObject _, Canvas canvas, RectF content) in drawn)
+            {
+                if (!ReferenceEquals(canvas, dialog) || Contains(content, ScreenRect))
+                {
+                    continue;
+                }
+
+                foreach ((GameObject over, Canvas overCanvas, RectF rect) in drawn)
+                {
+                    if (!ReferenceEquals(overCanvas, dialog) && overCanvas.SortOrder >= dialog.SortOrder && Overlap(rect, content) && coveredBy.Add(overCanvas))
+                    {
+                        problems.Add($"{PathOf(over)} {Show(rect)} on {PathOf(overCanvas.GameObject)} (order {overCanvas.SortOrder}) covers the dialog {PathOf(dialog.GameObject)} (order {dialog.SortOrder})");
+                    }
+                }
+            }
+        }
+    }
+
+    private static void Walk(GameObject obj, Canvas? canvas, RectF? clip, List<(GameObject, Canvas, RectF)> tappables, List<(GameObject, Canvas, RectF)> drawn, List<string> problems)
     {
         if (!obj.ActiveSelf)
         {
@@ -163,11 +242,17 @@ public static class LayoutCheck
             {
                 problems.Add(problem);
             }
+
+            if (visible && IsDrawn(obj))
+            {
+                RectF rect = obj.Transform.WorldRect;
+                drawn.Add((obj, canvas, clip is { } m ? Intersect(m, rect) : rect));
+            }
         }
 
         foreach (GameObject child in obj.Children)
         {
-            Walk(child, canvas, clip, tappables, problems);
+            Walk(child, canvas, clip, tappables, drawn, problems);
         }
     }
 
@@ -182,6 +267,20 @@ public static class LayoutCheck
         }
 
         return handler && target;
+    }
+
+    /// <summary>Whether an object draws something a player sees: an enabled graphic, not transparent, a text not empty.</summary>
+    private static bool IsDrawn(GameObject obj)
+    {
+        foreach (Component c in obj.Components)
+        {
+            if (c is Graphic { Enabled: true } g && g.Color.A > 0f && g.Tint.A > 0f && g is not Text { Content.Length: 0 })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static RectF Intersect(RectF a, RectF b)

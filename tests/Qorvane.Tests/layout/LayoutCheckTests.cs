@@ -119,4 +119,53 @@ public sealed class LayoutCheckTests
         });
         Assert.Empty(problems);
     }
+
+    public static TheoryData<string, int, bool> Covers() => new()
+    {
+        // A panel over the dialog, a full-screen blocker over it, or one at the same order: each hides it.
+        { "panel", SortOrders.Quit + 10, true },
+        { "blocker", SortOrders.Quit + 10, true },
+        { "panel", SortOrders.Quit, true },
+
+        // Under the dialog anything may lie; a banner above it that keeps clear of its panel hides nothing.
+        { "blocker", SortOrders.Quit - 10, false },
+        { "banner", SortOrders.Quit + 10, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void A_dialog_the_player_must_answer_is_never_covered(string over, int order, bool covered)
+    {
+        using var host = TestScene.Open(() =>
+        {
+            GameObject dialog = SceneUI.Canvas(OverlayLayout.QuitCanvasName, SortOrders.Quit);
+            SceneUI.Blocker("Dim", dialog);
+            SceneUI.Box("QuitPanel", dialog, OverlayLayout.QuitPanelRect);
+            GameObject other = SceneUI.Canvas("Other", order);
+            switch (over)
+            {
+                case "panel":
+                    SceneUI.Box("Video", other, new RectF(0, 600, 1080, 700));
+                    break;
+                case "blocker":
+                    SceneUI.Blocker("Backdrop", other);
+                    break;
+                default:
+                    SceneUI.Box("Banner", other, OverlayLayout.ToastRect, catchesTaps: false);
+                    break;
+            }
+        });
+        host.Step();
+        IReadOnlyList<string> problems = LayoutCheck.Problems(host.Engine);
+        if (covered)
+        {
+            Assert.Contains("covers the dialog QuitCanvas", Assert.Single(problems), StringComparison.Ordinal);
+            Assert.Equal("Other", LayoutCheck.TopCanvasAt(host.Engine, new System.Numerics.Vector2(540, 960))!.Name);
+        }
+        else
+        {
+            Assert.Empty(problems);
+            Assert.Equal(OverlayLayout.QuitCanvasName, LayoutCheck.TopCanvasAt(host.Engine, new System.Numerics.Vector2(540, 960))!.Name);
+        }
+    }
 }
