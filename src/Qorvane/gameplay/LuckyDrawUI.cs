@@ -104,20 +104,29 @@ public sealed class LuckyDrawUI : SceneSingleton<LuckyDrawUI>
             return;
         }
 
-        if (_smSystem.luckyDrawTicket < InfValue.One)
+        if (Refusal() is { } refusal)
         {
-            OverlayUI.Instance?.ShowPopup(NoTicketText);
+            OverlayUI.Instance?.ShowPopup(refusal);
             return;
         }
 
         luckyDrawConfirmCanvas?.SetActive(true);
     }
 
-    /// <summary>The dialog's confirm button: the mini-game first when it is played, else the draw at once.</summary>
+    /// <summary>
+    /// The dialog's confirm button: the mini-game first when it is played, else the draw at once. A draw that
+    /// would be refused is refused here, before the mini-game is played for nothing.
+    /// </summary>
     public void StartBtnEvent()
     {
         if (IsDrawing || IsMiniGameRunning)
         {
+            return;
+        }
+
+        if (Refusal() is not null)
+        {
+            StartLuckyDraw();
             return;
         }
 
@@ -151,13 +160,12 @@ public sealed class LuckyDrawUI : SceneSingleton<LuckyDrawUI>
             return;
         }
 
-        string? refusal = _smSystem.luckyDrawTicket < InfValue.One ? NoTicketText
-            : config is not { HasDrawableRow: true } ? EmptyTableText : null;
-        if (refusal is not null)
+        if (Refusal() is { } refusal)
         {
             Log.Warning("抽奖被拒绝: " + refusal);
             OverlayUI.Instance?.ShowPopup(refusal);
             gameTip?.SetActive(false);
+            luckyDrawConfirmCanvas?.SetActive(false);
             detailUI?.SetActive(true);
             return;
         }
@@ -247,6 +255,11 @@ public sealed class LuckyDrawUI : SceneSingleton<LuckyDrawUI>
         InfNumber raw = large ? (v * copies) * m : v * m;
         return InfNumber.Max(v, raw.Round());
     }
+
+    /// <summary>Why a draw cannot be made now (no ticket, or no prize row that can be drawn), or none.</summary>
+    private string? Refusal() =>
+        _smSystem is null || _smSystem.luckyDrawTicket < InfValue.One ? NoTicketText
+        : config is not { HasDrawableRow: true } ? EmptyTableText : null;
 
     /// <summary>The cards of a stock of tickets: their number, the copies of every card and how many carry one more.</summary>
     internal void Split(InfNumber tickets, out int cards, out InfNumber copies, out int extra)

@@ -13,12 +13,13 @@ public static class MainPanelLayout
     public const int InstructionOrder = SortOrders.Instructions;
 
     public const string InstructionText =
-        "1. 点击「战斗」开始挂机战斗，击败敌人获得精华、铜币与抽奖券。\n"
-        + "2. 铜币可在「商店」购买升级券；抽奖券可在「抽奖」中抽取属性等级与倍率。\n"
-        + "3. 在「强化」中用升级券提升属性等级、用精华提升基础属性，挑战更高层数。\n"
-        + "4. 「狩猎」挑战首领，提升狩猎等级，所有收益随之提高。\n"
-        + "5. 通过「挂机退出」离开游戏，下次上线可领取离线收益。\n"
-        + "6. 游戏每隔一段时间自动存档，退出时也会存档。";
+        "1. 在「战斗」点击「开始战斗」，自动击败敌人，获得精华、铜币与抽奖券。\n"
+        + "2. 铜币在「商店」购买升级券；狩猎等级1起，商店任务也奖励升级券。\n"
+        + "3. 在「强化」中，升级券与精华都提升「角色等级」的基础生命、基础攻击、基础防御。\n"
+        + "4. 狩猎等级2起开放「抽奖」：奖励提升基础生命、基础攻击、基础防御，少数提升强化生命、强化攻击、强化防御（属性倍率）。\n"
+        + "5. 在「狩猎」挑战首领提升狩猎等级，精华、铜币与任务奖励随之提高。\n"
+        + "6. 通过「挂机退出」离开游戏，下次上线可领取离线收益。\n"
+        + "7. 游戏定时自动存档，退出时也会存档。";
 
     public static MainUISystem Build(GameObject canvas)
     {
@@ -64,10 +65,10 @@ public static class MainPanelLayout
         GameObject can = SceneUI.Canvas("InstructionCanvas", InstructionOrder);
         // A root canvas gets its size when it wakes, after this is built, so the dim is sized here.
         SceneUI.Box("Dim", can, new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight), Palette.Dim, rounded: false);
-        GameObject box = SceneUI.Box("InstructionPanel", can, new RectF(70, 420, 940, 1080), Palette.Panel).GameObject;
+        GameObject box = SceneUI.Box("InstructionPanel", can, new RectF(70, 330, 940, 1260), Palette.Panel).GameObject;
         SceneUI.Label("InstructionTitle", box, new RectF(0, 40, 940, 100), "游戏说明", fontSize: 64, color: Palette.Accent);
-        SceneUI.Label("InstructionText", box, new RectF(60, 170, 820, 680), InstructionText, fontSize: 40, color: Palette.TextMain, align: TextAlign.UpperLeft);
-        Button close = SceneUI.Button("InstructionCloseBtn", box, new RectF(290, 900, 360, 130), "我知道了", Palette.ButtonGreen);
+        SceneUI.Label("InstructionText", box, new RectF(50, 170, 840, 870), InstructionText, fontSize: 40, color: Palette.TextMain, align: TextAlign.UpperLeft);
+        Button close = SceneUI.Button("InstructionCloseBtn", box, new RectF(290, 1080, 360, 130), "我知道了", Palette.ButtonGreen);
         close.OnClick.AddListener(main.CloseInstructions);
         return can;
     }

@@ -26,7 +26,8 @@ public sealed class SceneLayoutTests : IDisposable
     [Fact]
     public void Main_screen_with_and_without_the_first_start_instructions()
     {
-        _game.BootToMainScene();
+        _game.BootToMainScene(closeInstructions: false);
+        Assert.NotNull(_game.Host.TryFind("InstructionText"));
         LayoutCheck.AssertClean(_game.Engine);
         _game.CloseInstructions();
         LayoutCheck.AssertClean(_game.Engine);

@@ -215,15 +215,25 @@ public sealed class LuckyDrawTests : IDisposable
 
     [Theory]
     [MemberData(nameof(EmptyTables))]
-    public void A_table_without_weight_refuses_the_draw_before_spending(string _, LuckyDrawConfigItem[] rows)
+    public void A_table_without_weight_refuses_the_draw_before_the_dialog_and_the_mini_game(string _, LuckyDrawConfigItem[] rows)
     {
-        LuckyDrawUI ui = Enter("30");
+        LuckyDrawUI ui = Enter("30", playGame: true);
         ui.config = new LuckyDrawConfig { allPossibleItems = rows.ToList() };
-        Draw();
+        _game.Host.Tap("DrawBtn");
+        Assert.True(_game.Host.ShowsText(LuckyDrawUI.EmptyTableText));
+        Assert.Null(_game.Host.TryFind("ConfirmCanvas"));
+
+        // A dialog already open when the table went empty: its confirm is refused before any mini-game, and closes.
+        Assert.True(_game.Host.StepUntil(() => !_game.Host.ShowsText(LuckyDrawUI.EmptyTableText), 60 * 10));
+        ui.luckyDrawConfirmCanvas!.SetActive(true);
+        _game.Host.Tap("ConfirmStartBtn");
+        Assert.False(ui.IsMiniGameRunning);
+        Assert.Null(_game.Host.TryFind("GameTip"));
+        Assert.True(_game.Host.ShowsText(LuckyDrawUI.EmptyTableText));
+        Assert.Null(_game.Host.TryFind("ConfirmCanvas"));
+        Assert.NotNull(_game.Host.TryFind("DrawBtn"));
         Assert.Equal(new InfNumber(30), _game.Hub.skillMainSystem!.luckyDrawTicket);
         Assert.Empty(ui.Dealt);
-        Assert.True(_game.Host.ShowsText(LuckyDrawUI.EmptyTableText));
-        Assert.NotNull(_game.Host.TryFind("DrawBtn"));
     }
 
     [Fact]
@@ -295,6 +305,31 @@ public sealed class LuckyDrawTests : IDisposable
         ad.gainTime = 100f;
         Assert.True(ad.GainEffect > InfValue.One);
         Assert.Equal((InfValue.Ten * ad.GainEffect).Round(), ui.PrizeAmount(hp2, InfValue.One, InfValue.One, large: false));
+    }
+
+    /// <summary>
+    /// Prizes drawn while the video bonus runs, at 150 videos (x6.5): a level row without and with the level
+    /// bonuses (from hunting level 5: x0.15 for layer 1, x6 for the hunting level), a multiplier row, and a large
+    /// draw whose copies join the bonus. Dividing by the bonus would leave each at its plain value.
+    /// </summary>
+    [Theory]
+    [InlineData(PropertyType.Atk1, 10f, 2, "3", "65")]
+    [InlineData(PropertyType.Atk1, 100f, 5, "3", "585")]
+    [InlineData(PropertyType.Hp2, 2f, 2, "3", "13")]
+    [InlineData(PropertyType.Def1, 10f, 2, "240", "130")]
+    public void Prizes_drawn_during_the_video_bonus_are_multiplied_by_it(PropertyType type, float value, int huntingLevel, string tickets, string each)
+    {
+        LuckyDrawUI ui = Enter(tickets);
+        _game.Hub.playerProperty!.huntingLevel = new InfNumber(huntingLevel);
+        ui.config = new LuckyDrawConfig { allPossibleItems = [new LuckyDrawConfigItem { type = type, minValue = value, maxValue = value, spawnProbability = 1 }] };
+        AdEffectManager ad = _game.Hub.adEffectManager!;
+        ad.SetGainCount(new InfNumber(150));
+        ad.SetGainTime(1000f);
+        Assert.Equal(6.5, (double)ad.GainEffect, 9);
+
+        Draw();
+        Assert.Equal(Math.Min(120, int.Parse(tickets, System.Globalization.CultureInfo.InvariantCulture)), ui.Dealt.Count);
+        Assert.All(ui.Dealt, d => Assert.Equal(N(each), d.Amount));
     }
 
     [Fact]

@@ -240,6 +240,24 @@ public sealed class MiniGameTests : IDisposable
     }
 
     [Fact]
+    public void After_every_replay_only_the_new_games_patterns_are_on_screen()
+    {
+        SequentiallyClickMiniGame g = Open();
+        List<GameObject> Shown() =>
+            g.spawnTran!.Children.Where(c => !c.IsDestroyed && c.GetComponent<PatternClickHandler>() is not null).ToList();
+
+        for (int game = 0; game < 3; game++)
+        {
+            UntilTapsCount(g);
+            Assert.Equal(g.SpawnedPatterns.Select(p => p.GameObject), Shown());
+            TapInOrder(g);
+            _game.Host.StepSeconds(0.5);
+            Assert.Empty(Shown());
+            _game.Host.Tap("AgainBtn");
+        }
+    }
+
+    [Fact]
     public void Confirming_the_reward_starts_the_draw_at_that_rate_and_removes_the_game()
     {
         SequentiallyClickMiniGame g = Open(tickets: 7);

@@ -95,10 +95,13 @@ public sealed class OneButtonUpgradeTests : IDisposable
     [InlineData("0", "12", "60", 0)]
     [InlineData("0", "12", "60", 2)]
     [InlineData("40", "0", "0", 1)]
+    [InlineData("0", "12", "60", 19)]
+    [InlineData("40", "0", "0", 40)]
     public void Whatever_leads_the_effective_stats_end_in_the_ratio_of_the_weights(string hp1, string atk1, string def1, int achievementLevel)
     {
         // Weights 2 : 3 : 4, multipliers 1.25, 1.5, 1.2, from H 9, A 3, D 3 plus the levels: hit points lead, defence
-        // leads, attack leads, both ahead with attack further (7 against 1.6 over their shares) or defence further.
+        // leads, attack leads, both ahead with attack further (7 against 1.6 over their shares) or defence further;
+        // lucky-draw levels 19 and 40 give bonuses of +100 % and +205 %.
         _f.Panel.assignWeights = [InfValue.Two, InfValue.Three, InfValue.Four];
         _f.Player.hp1 = N(hp1);
         _f.Player.atk1 = N(atk1);
