@@ -8,7 +8,7 @@
 # Without a path it fetches the pinned package version with `npm pack` into a temporary folder.
 # It writes src/Qorvane/assets/art/*.png, ICONS.md (which picture is which) and LICENSE.txt.
 #
-# To add a picture: add a row to ICONS below, run the script, and add its path to src/Qorvane/scenes/GameArt.cs.
+# To add a picture: add a row to ICONS below, run the script, and add its path to src/Qorvane/scenes/shared/GameArt.cs.
 
 import json
 import os
