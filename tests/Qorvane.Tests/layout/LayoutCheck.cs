@@ -44,6 +44,12 @@ public static class LayoutCheck
     /// <summary>Every problem found on the engine's screens, one line each.</summary>
     public static IReadOnlyList<string> Problems(Qorvane.Engine.Engine engine)
     {
+        return Problems(ScreenRoots(engine));
+    }
+
+    /// <summary>The root objects of what is on screen: the active scene's and the persistent scene's.</summary>
+    private static List<GameObject> ScreenRoots(Qorvane.Engine.Engine engine)
+    {
         ArgumentNullException.ThrowIfNull(engine);
         engine.MakeCurrent();
         var roots = new List<GameObject>();
@@ -53,7 +59,7 @@ public static class LayoutCheck
         }
 
         roots.AddRange(SceneManager.PersistentScene.RootObjects);
-        return Problems(roots);
+        return roots;
     }
 
     /// <summary>Every problem found under some root objects.</summary>
@@ -143,15 +149,7 @@ public static class LayoutCheck
     /// </summary>
     public static GameObject? TopCanvasAt(Qorvane.Engine.Engine engine, System.Numerics.Vector2 point)
     {
-        ArgumentNullException.ThrowIfNull(engine);
-        engine.MakeCurrent();
-        var roots = new List<GameObject>();
-        if (SceneManager.ActiveScene is { } active)
-        {
-            roots.AddRange(active.RootObjects);
-        }
-
-        roots.AddRange(SceneManager.PersistentScene.RootObjects);
+        List<GameObject> roots = ScreenRoots(engine);
         var drawn = new List<(GameObject Obj, Canvas Canvas, RectF Rect)>();
         foreach (GameObject root in roots)
         {
