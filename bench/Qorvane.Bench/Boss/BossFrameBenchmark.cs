@@ -4,21 +4,10 @@ namespace Qorvane.Bench.Boss;
 
 /// <summary>The hunting screen headless: one frame of a hunt in which no blow lands.</summary>
 [MemoryDiagnoser]
-public class BossFrameBenchmark : IDisposable
+public class BossFrameBenchmark : WorkloadBenchmark<BossWorkload>
 {
-    private BossWorkload? _workload;
-
-    [GlobalSetup]
-    public void Setup() => _workload = new BossWorkload();
-
-    [GlobalCleanup]
-    public void Dispose()
-    {
-        _workload?.Dispose();
-        _workload = null;
-        GC.SuppressFinalize(this);
-    }
-
     [Benchmark]
-    public void BossFrame() => _workload!.Frame();
+    public void BossFrame() => Workload.Frame();
+
+    protected override BossWorkload Create() => new();
 }

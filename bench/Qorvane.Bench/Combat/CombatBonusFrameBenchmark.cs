@@ -4,24 +4,13 @@ namespace Qorvane.Bench.Combat;
 
 /// <summary>The combat screen of <see cref="CombatFrameBenchmark"/> with advertising bonus time running: the countdown every frame and the faster fighter.</summary>
 [MemoryDiagnoser]
-public class CombatBonusFrameBenchmark : IDisposable
+public class CombatBonusFrameBenchmark : WorkloadBenchmark<CombatWorkload>
 {
-    private CombatWorkload? _workload;
-
-    [GlobalSetup]
-    public void Setup() => _workload = new CombatWorkload(bonusSeconds: 259200f);
-
-    [GlobalCleanup]
-    public void Dispose()
-    {
-        _workload?.Dispose();
-        _workload = null;
-        GC.SuppressFinalize(this);
-    }
+    [Benchmark]
+    public void CombatFrameWithBonus() => Workload.Frame();
 
     [Benchmark]
-    public void CombatFrameWithBonus() => _workload!.Frame();
+    public void CombatSecondWithBonus() => Workload.Second();
 
-    [Benchmark]
-    public void CombatSecondWithBonus() => _workload!.Second();
+    protected override CombatWorkload Create() => new(bonusSeconds: 259200f);
 }

@@ -1,8 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Orvik;
-using Qorvane.Engine;
-using Qorvane.Engine.Hosting;
-using Qorvane.Engine.Scenes;
 using Qorvane.Numerics;
 
 namespace Qorvane.Bench.Combat;
@@ -15,29 +12,17 @@ namespace Qorvane.Bench.Combat;
 /// so every fight lasts a few blows.
 /// </summary>
 [MemoryDiagnoser]
-public class CombatFightBenchmark : IDisposable
+public class CombatFightBenchmark : WorkloadBenchmark<FightWorkload>
 {
-    private FightWorkload? _workload;
-
-    [GlobalSetup]
-    public void Setup() => _workload = new FightWorkload();
-
-    [GlobalCleanup]
-    public void Dispose()
-    {
-        _workload?.Dispose();
-        _workload = null;
-        GC.SuppressFinalize(this);
-    }
-
     [Benchmark]
-    public int WholeFight() => _workload!.Fight();
+    public int WholeFight() => Workload.Fight();
+
+    protected override FightWorkload Create() => new();
 }
 
 /// <summary>The combat screen headless with a run on, stepped one whole fight at a time.</summary>
 public sealed class FightWorkload : IDisposable
 {
-    public const float FrameTime = 1f / 60f;
     private const int MaxFramesPerFight = 60 * 120;
 
     private static readonly InfNumber[] Layers =
@@ -45,27 +30,18 @@ public sealed class FightWorkload : IDisposable
         new(1L, 10), new(50L, 10), new(2000L, 10), new(1_000_000_000L, 10), InfNumber.Parse("1e40"),
     ];
 
-    private readonly HeadlessHost _host;
+    private readonly BenchGame _game;
     private readonly PlayerProperty _player;
     private int _next;
 
     public FightWorkload()
     {
-        _host = new HeadlessHost();
-        RandomRange.InitState(13);
-        SceneManager.Register("Boot", _ => BuildHub());
-        SceneManager.Register(MainSceneData.Name, _ => { });
-        SceneManager.Register(CombatSceneData.Name, CombatSceneData.Build);
-        _host.LoadScene("Boot");
-        _host.Step(FrameTime);
-        GameManager.Instance!.InitializationAll();
-        _player = GameAssets.Current.playerProperty;
-        _host.LoadScene(CombatSceneData.Name);
-        _host.StepFrames(12, FrameTime);
-        Scene = GameObject.FindObjectOfType<CombatScene>()!;
+        _game = new BenchGame(seed: 13);
+        _player = BenchGame.Assets.playerProperty;
+        Scene = _game.OpenCombat(CombatSceneData.Name, CombatSceneData.Build);
         Prepare();
         Scene.StartBtn();
-        _host.RenderEachFrame = true;
+        _game.Host.RenderEachFrame = true;
 
         // The first fights warm every path (the layers' texts, the pools) before anything is measured.
         for (int i = 0; i < Layers.Length; i++)
@@ -100,11 +76,11 @@ public sealed class FightWorkload : IDisposable
         return frames;
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _game.Dispose();
 
     private void Step(ref int frames)
     {
-        _host.Step(FrameTime);
+        _game.Frame();
         if (++frames > MaxFramesPerFight)
         {
             throw new InvalidOperationException("A fight did not end.");
@@ -121,11 +97,5 @@ public sealed class FightWorkload : IDisposable
         _player.atk3 = layer * new InfNumber(4L, 10);
         _player.def3 = layer * new InfNumber(10L, 10);
         _player.hp3 = layer * new InfNumber(1_000_000L, 10);
-    }
-
-    private static void BuildHub()
-    {
-        StartSceneData.BuildHub();
-        OverlayLayout.Build();
     }
 }

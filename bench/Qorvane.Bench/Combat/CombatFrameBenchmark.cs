@@ -4,24 +4,13 @@ namespace Qorvane.Bench.Combat;
 
 /// <summary>The combat screen headless: one frame, and one second (60 frames), of six enemies and the fighter trading blows.</summary>
 [MemoryDiagnoser]
-public class CombatFrameBenchmark : IDisposable
+public class CombatFrameBenchmark : WorkloadBenchmark<CombatWorkload>
 {
-    private CombatWorkload? _workload;
-
-    [GlobalSetup]
-    public void Setup() => _workload = new CombatWorkload();
-
-    [GlobalCleanup]
-    public void Dispose()
-    {
-        _workload?.Dispose();
-        _workload = null;
-        GC.SuppressFinalize(this);
-    }
+    [Benchmark]
+    public void CombatFrame() => Workload.Frame();
 
     [Benchmark]
-    public void CombatFrame() => _workload!.Frame();
+    public void CombatSecond() => Workload.Second();
 
-    [Benchmark]
-    public void CombatSecond() => _workload!.Second();
+    protected override CombatWorkload Create() => new();
 }

@@ -7,24 +7,13 @@ namespace Qorvane.Bench.Combat;
 /// the simulated seconds per real second of a headless play on that screen are 1 s over the mean.
 /// </summary>
 [MemoryDiagnoser]
-public class HeadlessPlayBenchmark : IDisposable
+public class HeadlessPlayBenchmark : WorkloadBenchmark<CombatWorkload>
 {
     /// <summary>The step of tests/Qorvane.Tests/playthrough/PatientPlayer.cs.</summary>
     public const float PlayFrameTime = 0.05f;
 
-    private CombatWorkload? _workload;
-
-    [GlobalSetup]
-    public void Setup() => _workload = new CombatWorkload();
-
-    [GlobalCleanup]
-    public void Dispose()
-    {
-        _workload?.Dispose();
-        _workload = null;
-        GC.SuppressFinalize(this);
-    }
-
     [Benchmark]
-    public void CombatSecondAtPlayStep() => _workload!.SecondAt(PlayFrameTime);
+    public void CombatSecondAtPlayStep() => Workload.SecondAt(PlayFrameTime);
+
+    protected override CombatWorkload Create() => new();
 }
