@@ -28,14 +28,14 @@ public static class PairedRatios
             using var child = new Process();
             child.StartInfo = new ProcessStartInfo(Environment.ProcessPath!, ["--paired", name]) { RedirectStandardOutput = true };
             child.Start();
-            string line = child.StandardOutput.ReadToEnd();
+            Task<string> output = child.StandardOutput.ReadToEndAsync();
             if (!child.WaitForExit(TimeSpan.FromMinutes(2)))
             {
                 child.Kill();
                 throw new TimeoutException("The pair " + name + " did not finish within two minutes.");
             }
 
-            Console.Write(line);
+            Console.Write(output.GetAwaiter().GetResult());
         }
     }
 
