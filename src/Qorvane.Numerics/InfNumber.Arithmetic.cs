@@ -15,9 +15,9 @@ public readonly partial struct InfNumber
         return new InfNumber(-v._sig, null, v._exp, v._prec);
     }
 
-    public static InfNumber operator +(InfNumber a, InfNumber b) => Add(a, b);
+    public static InfNumber operator +(InfNumber a, InfNumber b) => Add(a, b, false);
 
-    public static InfNumber operator -(InfNumber a, InfNumber b) => Add(a, -b);
+    public static InfNumber operator -(InfNumber a, InfNumber b) => Add(a, b, true);
 
     public static InfNumber operator *(InfNumber a, InfNumber b)
     {
@@ -218,7 +218,83 @@ public readonly partial struct InfNumber
         return NormalizeBig(BigSig, _exp, precision);
     }
 
-    private static InfNumber Add(InfNumber a, InfNumber b)
+    /// <summary>
+    /// a + b, or a − b when <paramref name="negateB"/>. Up to 18 digits the work is done on the significands in
+    /// locals, b's sign turned there: a negated copy of b made first and passed on cost a subtraction twice an
+    /// addition's time.
+    /// </summary>
+    private static InfNumber Add(InfNumber a, InfNumber b, bool negateB)
+    {
+        int p = Math.Max(a.P, b.P);
+        if (p > MaxSmallPrecision)
+        {
+            return AddLong(a, negateB ? -b : b);
+        }
+
+        long sa = a._sig;
+        long sb = negateB ? -b._sig : b._sig;
+        if (sa == 0)
+        {
+            if (sb == 0)
+            {
+                return MakeZero(p);
+            }
+
+            return b._prec == p ? new InfNumber(sb, null, b._exp, p) : NormalizeU64(Magnitude(sb), sb < 0, b._exp, p);
+        }
+
+        if (sb == 0)
+        {
+            return a.WithPrecision(p);
+        }
+
+        // Both are non-zero, so their exponents are the stored ones.
+        int pa = a._prec;
+        int pb = b._prec;
+        long ea = a._exp;
+        long eb = b._exp;
+        long la = ea + pa - 1;
+        long lb = eb + pb - 1;
+        if (la < lb)
+        {
+            (sa, sb) = (sb, sa);
+            (ea, eb) = (eb, ea);
+            (pa, pb) = (pb, pa);
+            (la, lb) = (lb, la);
+        }
+
+        // b lies wholly below the last digit the sum can keep: only its sign can still move the cut,
+        // so a single unit just below that digit stands in for it.
+        if (lb < la - p)
+        {
+            eb = la - p - 1;
+            sb = Math.Sign(sb);
+        }
+
+        if (ea >= eb)
+        {
+            int s = (int)(ea - eb);
+            if (pa + s <= 18)
+            {
+                long sum = sa * (long)DecimalPowers.U64[s] + sb;
+                return NormalizeU64(Magnitude(sum), sum < 0, eb, p);
+            }
+
+            if (p <= MaxSmallPrecision - 1 && la - lb >= 2)
+            {
+                return AddShifted(sa, sb, pa, s, eb, p);
+            }
+
+            Int128 wide = (Int128)sa * (Int128)DecimalPowers.U128[s] + sb;
+            return wide < 0 ? NormalizeU128((UInt128)(-wide), true, eb, p) : NormalizeU128((UInt128)wide, false, eb, p);
+        }
+
+        long total = sa + sb * (long)DecimalPowers.U64[eb - ea];
+        return NormalizeU64(Magnitude(total), total < 0, ea, p);
+    }
+
+    /// <summary>a + b when either holds more than 18 digits.</summary>
+    private static InfNumber AddLong(InfNumber a, InfNumber b)
     {
         int p = Math.Max(a.P, b.P);
         if (a.IsZero)
@@ -241,44 +317,10 @@ public readonly partial struct InfNumber
 
         long ea = a._exp;
         long eb = b._exp;
-        int pa = a.P;
-        int pb = b.P;
         bool tiny = lb < la - p;
-
-        // b lies wholly below the last digit the sum can keep: only its sign can still move the cut,
-        // so a single unit just below that digit stands in for it.
         if (tiny)
         {
             eb = la - p - 1;
-            pb = 1;
-        }
-
-        if (p <= MaxSmallPrecision)
-        {
-            long sa = a._sig;
-            long sb = tiny ? Math.Sign(b._sig) : b._sig;
-            if (ea >= eb)
-            {
-                int s = (int)(ea - eb);
-                if (pa + s <= 18)
-                {
-                    long sum = sa * (long)DecimalPowers.U64[s] + sb;
-                    return NormalizeU64(Magnitude(sum), sum < 0, eb, p);
-                }
-
-                if (p <= MaxSmallPrecision - 1 && la - lb >= 2)
-                {
-                    return AddShifted(sa, sb, pa, s, eb, p);
-                }
-
-                Int128 wide = (Int128)sa * (Int128)DecimalPowers.U128[s] + sb;
-                return wide < 0 ? NormalizeU128((UInt128)(-wide), true, eb, p) : NormalizeU128((UInt128)wide, false, eb, p);
-            }
-            else
-            {
-                long sum = sa + sb * (long)DecimalPowers.U64[eb - ea];
-                return NormalizeU64(Magnitude(sum), sum < 0, ea, p);
-            }
         }
 
         BigInteger ba = a.BigSig;

@@ -349,15 +349,14 @@ public readonly partial struct InfNumber : IEquatable<InfNumber>, IComparable<In
     /// <summary>The larger value (the first when equal).</summary>
     public static InfNumber Max(InfNumber a, InfNumber b) => Compare(b, a) > 0 ? b : a;
 
-    private static int Compare(InfNumber a, InfNumber b)
-    {
-        // Same precision and exponent (a balance against a price of its own size): the significands decide,
-        // zeros and signs included.
-        if (a._exp == b._exp && a._prec == b._prec && a._big is null && b._big is null)
-        {
-            return a._sig.CompareTo(b._sig);
-        }
+    // Same precision and exponent (a balance against a price of its own size): the significands decide, zeros and
+    // signs included. Inlined into the operators, so this case copies neither operand into a call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Compare(InfNumber a, InfNumber b) =>
+        a._exp == b._exp && a._prec == b._prec && a._big is null && b._big is null ? a._sig.CompareTo(b._sig) : CompareApart(a, b);
 
+    private static int CompareApart(InfNumber a, InfNumber b)
+    {
         int sa = a.Sign;
         int sb = b.Sign;
         if (sa != sb)

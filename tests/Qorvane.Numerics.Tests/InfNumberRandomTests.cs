@@ -120,6 +120,26 @@ public class InfNumberRandomTests
         });
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    [InlineData(17)]
+    [InlineData(18)]
+    public void Add_and_subtract_of_operands_sharing_exponent_and_precision_match_exact_result(int precision)
+    {
+        // A balance against a price of its own size: the significands meet unshifted, with carries into a new
+        // digit, borrows, cancellation to zero and the largest significands of a long.
+        Gen<(Exact, Exact)> pair = Gen.Int[-30, 30].SelectMany(e =>
+            Gen.Select(GenExactOf(Gen.Const(precision), Gen.Const(e)), GenExactOf(Gen.Const(precision), Gen.Const(e))));
+        Seeded(pair, (x, y) =>
+        {
+            var (s, e) = Align(x, y);
+            AssertCut(s.A + s.B, e, precision, x.ToInfNumber() + y.ToInfNumber());
+            AssertCut(s.A - s.B, e, precision, x.ToInfNumber() - y.ToInfNumber());
+            AssertCut(s.A - s.A, e, precision, x.ToInfNumber() - x.ToInfNumber());
+        });
+    }
+
     [Fact]
     public void Subtract_matches_exact_difference_cut_to_precision()
     {

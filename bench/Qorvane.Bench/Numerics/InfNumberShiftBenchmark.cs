@@ -8,9 +8,11 @@ namespace Qorvane.Bench.Numerics;
 /// <summary>
 /// Additions whose operands' leading digits lie a given number of places apart (what a wallet gaining a reward
 /// does), compares whose operands share their leading power (so digits are compared), and rows at 30 and 100000
-/// digits. Each 10- and 17-digit category has System.Decimal as its baseline, fed operands of the same digit
-/// count and the same gap; decimal rounds its sum to 28 digits where InfNumber cuts to 10 or 17, so the
-/// baseline does a little less work than a true match would. 30 and 100000 digits are reported without a goal.
+/// digits. Each 10- and 17-digit row sits in a category of its own whose baseline is the System.Decimal sum (or
+/// difference, or compare) of operands with the same digit count and the same gap; decimal rounds its sum to 28
+/// digits where InfNumber cuts to 10 or 17, so the baseline does a little less work than a true match would.
+/// Decimal cannot hold a gap of 40, so those rows are measured against the gap-1 sum. 30 and 100000 digits are
+/// reported without a goal.
 /// </summary>
 [MemoryDiagnoser]
 [CategoriesColumn]
@@ -82,31 +84,37 @@ public class InfNumberShiftBenchmark
         _meq17 = Dec("12345678912345679", 3);
     }
 
-    // ---- 10 digits ----
-    [Benchmark, BenchmarkCategory("Add10")] public InfNumber Add10_Gap1() => _a10 + _g1x10;
-    [Benchmark, BenchmarkCategory("Add10")] public InfNumber Add10_Gap5() => _a10 + _g5x10;
-    [Benchmark, BenchmarkCategory("Add10")] public InfNumber Add10_Gap17() => _a10 + _g17x10;
-    [Benchmark, BenchmarkCategory("Add10")] public InfNumber Add10_Gap40() => _a10 + _g40x10;
-    [Benchmark, BenchmarkCategory("Add10")] public InfNumber Sub10_Gap5() => _a10 - _g5x10;
-    [Benchmark(Baseline = true), BenchmarkCategory("Add10")] public decimal Add10_Decimal_Gap1() => _ma10 + _m1x10;
-    [Benchmark, BenchmarkCategory("Add10")] public decimal Add10_Decimal_Gap5() => _ma10 + _m5x10;
-    [Benchmark, BenchmarkCategory("Add10")] public decimal Add10_Decimal_Gap17() => _ma10 + _m17x10;
+    // ---- 10 digits: each row in a category with the decimal sum of the same digits and gap ----
+    [Benchmark, BenchmarkCategory("Add10Gap1")] public InfNumber Add10_Gap1() => _a10 + _g1x10;
+    [Benchmark(Baseline = true), BenchmarkCategory("Add10Gap1")] public decimal Add10_Decimal_Gap1() => _ma10 + _m1x10;
+    [Benchmark, BenchmarkCategory("Add10Gap5")] public InfNumber Add10_Gap5() => _a10 + _g5x10;
+    [Benchmark(Baseline = true), BenchmarkCategory("Add10Gap5")] public decimal Add10_Decimal_Gap5() => _ma10 + _m5x10;
+    [Benchmark, BenchmarkCategory("Sub10Gap5")] public InfNumber Sub10_Gap5() => _a10 - _g5x10;
+    [Benchmark(Baseline = true), BenchmarkCategory("Sub10Gap5")] public decimal Sub10_Decimal_Gap5() => _ma10 - _m5x10;
+    [Benchmark, BenchmarkCategory("Add10Gap17")] public InfNumber Add10_Gap17() => _a10 + _g17x10;
+    [Benchmark(Baseline = true), BenchmarkCategory("Add10Gap17")] public decimal Add10_Decimal_Gap17() => _ma10 + _m17x10;
+
+    // Decimal cannot hold a gap of 40 (its scale stops at 28): the row is reported against the gap-1 sum.
+    [Benchmark, BenchmarkCategory("Add10Gap40")] public InfNumber Add10_Gap40() => _a10 + _g40x10;
+    [Benchmark(Baseline = true), BenchmarkCategory("Add10Gap40")] public decimal Add10_Decimal_Gap1For40() => _ma10 + _m1x10;
 
     // ---- 17 digits ----
-    [Benchmark, BenchmarkCategory("Add17")] public InfNumber Add17_Gap1() => _a17 + _g1x17;
-    [Benchmark, BenchmarkCategory("Add17")] public InfNumber Add17_Gap5() => _a17 + _g5x17;
-    [Benchmark, BenchmarkCategory("Add17")] public InfNumber Add17_Gap17() => _a17 + _g17x17;
-    [Benchmark, BenchmarkCategory("Add17")] public InfNumber Add17_Gap40() => _a17 + _g40x17;
-    [Benchmark, BenchmarkCategory("Add17")] public InfNumber Sub17_Gap5() => _a17 - _g5x17;
-    [Benchmark(Baseline = true), BenchmarkCategory("Add17")] public decimal Add17_Decimal_Gap1() => _ma17 + _m1x17;
-    [Benchmark, BenchmarkCategory("Add17")] public decimal Add17_Decimal_Gap5() => _ma17 + _m5x17;
-    [Benchmark, BenchmarkCategory("Add17")] public decimal Add17_Decimal_Gap17() => _ma17 + _m17x17;
+    [Benchmark, BenchmarkCategory("Add17Gap1")] public InfNumber Add17_Gap1() => _a17 + _g1x17;
+    [Benchmark(Baseline = true), BenchmarkCategory("Add17Gap1")] public decimal Add17_Decimal_Gap1() => _ma17 + _m1x17;
+    [Benchmark, BenchmarkCategory("Add17Gap5")] public InfNumber Add17_Gap5() => _a17 + _g5x17;
+    [Benchmark(Baseline = true), BenchmarkCategory("Add17Gap5")] public decimal Add17_Decimal_Gap5() => _ma17 + _m5x17;
+    [Benchmark, BenchmarkCategory("Sub17Gap5")] public InfNumber Sub17_Gap5() => _a17 - _g5x17;
+    [Benchmark(Baseline = true), BenchmarkCategory("Sub17Gap5")] public decimal Sub17_Decimal_Gap5() => _ma17 - _m5x17;
+    [Benchmark, BenchmarkCategory("Add17Gap17")] public InfNumber Add17_Gap17() => _a17 + _g17x17;
+    [Benchmark(Baseline = true), BenchmarkCategory("Add17Gap17")] public decimal Add17_Decimal_Gap17() => _ma17 + _m17x17;
+    [Benchmark, BenchmarkCategory("Add17Gap40")] public InfNumber Add17_Gap40() => _a17 + _g40x17;
+    [Benchmark(Baseline = true), BenchmarkCategory("Add17Gap40")] public decimal Add17_Decimal_Gap1For40() => _ma17 + _m1x17;
 
     // ---- compare at equal leading power (the last digit decides) ----
-    [Benchmark, BenchmarkCategory("CompareEqualPower")] public bool CmpEq_Inf10() => _a10 < _eq10;
-    [Benchmark, BenchmarkCategory("CompareEqualPower")] public bool CmpEq_Inf17() => _a17 < _eq17;
-    [Benchmark(Baseline = true), BenchmarkCategory("CompareEqualPower")] public bool CmpEq_Decimal10() => _ma10 < _meq10;
-    [Benchmark, BenchmarkCategory("CompareEqualPower")] public bool CmpEq_Decimal17() => _ma17 < _meq17;
+    [Benchmark, BenchmarkCategory("CompareEqualPower10")] public bool CmpEq_Inf10() => _a10 < _eq10;
+    [Benchmark(Baseline = true), BenchmarkCategory("CompareEqualPower10")] public bool CmpEq_Decimal10() => _ma10 < _meq10;
+    [Benchmark, BenchmarkCategory("CompareEqualPower17")] public bool CmpEq_Inf17() => _a17 < _eq17;
+    [Benchmark(Baseline = true), BenchmarkCategory("CompareEqualPower17")] public bool CmpEq_Decimal17() => _ma17 < _meq17;
 
     // ---- 30 digits (long significands; reported, no goal) ----
     [Benchmark, BenchmarkCategory("Long")] public InfNumber Add30_Gap5() => _a30 + _g5x30;
