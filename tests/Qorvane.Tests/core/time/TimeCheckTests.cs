@@ -118,6 +118,7 @@ public sealed class TimeCheckTests : IDisposable
     [InlineData(true, "2025-09-02 15:59:59", "Tue, 02 Sep 2025 07:59:59 GMT", TimeManager.ChangedEvent)]
     [InlineData(true, "2025-09-02 16:00:01", "Tue, 02 Sep 2025 08:00:01 GMT", TimeManager.SuccessEvent)]
     [InlineData(false, "2025-09-02 16:00:00", null, TimeManager.NoTimeEvent)]
+    [InlineData(false, "2025-09-02 16:00:00", "not a date", TimeManager.ChangedEvent)]
     public void The_check_compares_against_the_record_or_the_first_of_January_2000(bool withRecord, string device, string? date, string expected)
     {
         if (withRecord)
