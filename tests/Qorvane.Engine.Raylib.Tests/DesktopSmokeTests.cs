@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Qorvane.Engine.Raylib;
+using Qorvane.Tests.Shared;
 
 namespace Qorvane.Engine.Raylib.Tests;
 
@@ -117,80 +117,18 @@ public sealed partial class DesktopSmokeTests : IDisposable
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Qorvane.Desktop.dll");
         Assert.True(File.Exists(dll), $"missing {dll}");
-        var info = new ProcessStartInfo("dotnet")
+        var environment = new Dictionary<string, string?>
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            ["DISPLAY"] = display,
+            ["LIBGL_ALWAYS_SOFTWARE"] = "1",
+            ["WAYLAND_DISPLAY"] = null,
+            [EngineOptions.DataDirEnvironmentVariable] = null,
         };
-        info.ArgumentList.Add(dll);
-        foreach (string a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
 
-        info.Environment["DISPLAY"] = display;
-        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        info.Environment.Remove("WAYLAND_DISPLAY");
-        info.Environment.Remove(EngineOptions.DataDirEnvironmentVariable);
-
-        using Process process = Process.Start(info)!;
-        var output = new System.Text.StringBuilder();
-        int open = 2; // stdout and stderr, until each ends
-        void Take(string? line)
-        {
-            lock (output)
-            {
-                if (line is null)
-                {
-                    open--;
-                    Monitor.PulseAll(output);
-                }
-                else
-                {
-                    output.AppendLine(line);
-                }
-            }
-        }
-
-        string Printed()
-        {
-            lock (output)
-            {
-                return output.ToString();
-            }
-        }
-
-        process.OutputDataReceived += (_, e) => Take(e.Data);
-        process.ErrorDataReceived += (_, e) => Take(e.Data);
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(45)))
-        {
-            process.Kill(entireProcessTree: true);
-            bool ended = process.WaitForExit(TimeSpan.FromSeconds(10));
-            Assert.Fail($"the desktop program did not finish in 45 s{(ended ? "" : " and did not end when killed")}; it printed:\n{Printed()}");
-        }
-
-        // Its output closes with it, unless something it started still holds it.
-        var drain = Stopwatch.StartNew();
-        bool drained;
-        lock (output)
-        {
-            while (open > 0 && drain.Elapsed < TimeSpan.FromSeconds(10))
-            {
-                Monitor.Wait(output, TimeSpan.FromMilliseconds(100));
-            }
-
-            drained = open == 0;
-        }
-
-        if (!drained)
-        {
-            Assert.Fail($"the desktop program ended but its output stayed open for 10 s; it printed:\n{Printed()}");
-        }
-
-        return (process.ExitCode, Printed());
+        // The program's end and the close of its output are both awaited with a limit; past it the program is
+        // killed and the test fails with what it last printed.
+        using ChildProcess child = ChildProcess.Start("dotnet", [dll, .. args], environment: environment);
+        child.WaitForExit(TimeSpan.FromSeconds(45), "the desktop program to finish");
+        return (child.ExitCode, child.Output);
     }
 }

@@ -1,3 +1,5 @@
+using Qorvane.Tests.Shared;
+
 namespace Qorvane.Tests.Save;
 
 /// <summary>A child that stops answering fails its test within the limit, saying what it last printed.</summary>

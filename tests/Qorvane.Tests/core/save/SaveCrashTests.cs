@@ -2,6 +2,7 @@ using Orvik;
 using Qorvane.Engine;
 using Qorvane.Engine.Hosting;
 using Qorvane.Engine.Scenes;
+using Qorvane.Tests.Shared;
 
 namespace Qorvane.Tests.Save;
 
@@ -63,7 +64,7 @@ public sealed class SaveCrashTests : IDisposable
         ChildProcess.Start(
             "dotnet",
             [Path.Combine(AppContext.BaseDirectory, "Qorvane.SaveCrashHelper.dll"), _dir.Path],
-            environment: new Dictionary<string, string> { ["DOTNET_TieredPGO"] = "0" });
+            environment: new Dictionary<string, string?> { ["DOTNET_TieredPGO"] = "0" });
 
     private (bool Loaded, bool FromMain, long N, string Check) LoadOnce()
     {

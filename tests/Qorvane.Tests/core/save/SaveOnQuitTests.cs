@@ -1,6 +1,7 @@
 using System.Globalization;
 using Orvik;
 using Qorvane.Tests.Idle;
+using Qorvane.Tests.Shared;
 
 namespace Qorvane.Tests.Save;
 

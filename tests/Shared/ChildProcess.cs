@@ -1,12 +1,12 @@
 using System.Diagnostics;
 
-namespace Qorvane.Tests.Save;
+namespace Qorvane.Tests.Shared;
 
 /// <summary>
 /// A process a test starts and talks to through its output. Every wait has a time limit: when it passes, the
 /// process is killed and the wait throws a <see cref="TimeoutException"/> that says what was awaited and what the
 /// process last printed, so a child that stops answering fails its test instead of holding up the whole run.
-/// Disposing kills a process still running.
+/// Disposing kills a process still running. The test projects that start processes compile this one file.
 /// </summary>
 internal sealed class ChildProcess : IDisposable
 {
@@ -19,6 +19,7 @@ internal sealed class ChildProcess : IDisposable
     private readonly object _gate = new();
     private readonly Queue<string> _lines = new();
     private readonly Queue<string> _lastOutput = new();
+    private readonly System.Text.StringBuilder _transcript = new();
     private int _streamsOpen = 2;
     private bool _outputEnded;
 
@@ -34,8 +35,23 @@ internal sealed class ChildProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
-    /// <summary>Starts <paramref name="fileName"/> with its output (and errors) read as they come.</summary>
-    public static ChildProcess Start(string fileName, IEnumerable<string> args, string? workingDirectory = null, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>Everything the process has printed so far, output and errors, a line each in the order they came.</summary>
+    public string Output
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _transcript.ToString();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Starts <paramref name="fileName"/> with its output (and errors) read as they come; an environment variable
+    /// given a null value is removed from what the process inherits.
+    /// </summary>
+    public static ChildProcess Start(string fileName, IEnumerable<string> args, string? workingDirectory = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var info = new ProcessStartInfo(fileName)
         {
@@ -49,9 +65,16 @@ internal sealed class ChildProcess : IDisposable
             info.ArgumentList.Add(arg);
         }
 
-        foreach ((string key, string value) in environment ?? new Dictionary<string, string>())
+        foreach ((string key, string? value) in environment ?? new Dictionary<string, string?>())
         {
-            info.Environment[key] = value;
+            if (value is null)
+            {
+                info.Environment.Remove(key);
+            }
+            else
+            {
+                info.Environment[key] = value;
+            }
         }
 
         var process = new Process { StartInfo = info };
@@ -180,6 +203,7 @@ internal sealed class ChildProcess : IDisposable
                     _lines.Enqueue(line);
                 }
 
+                _transcript.AppendLine(line);
                 _lastOutput.Enqueue(output ? line : "stderr: " + line);
                 while (_lastOutput.Count > 20)
                 {
